@@ -21,22 +21,3 @@ public sealed class AudioSystem
         Device.Update();
     }
 }
-
-/// <summary>The host's sound card.</summary>
-public interface IAudioDevice
-{
-    /// <summary>False when there is no sound card; the game then runs silent.</summary>
-    bool Available { get; }
-
-    void Update();
-}
-
-/// <summary>A device that plays nothing, for hosts without sound.</summary>
-public sealed class SilentAudio : IAudioDevice
-{
-    public bool Available => false;
-
-    public void Update()
-    {
-    }
-}
