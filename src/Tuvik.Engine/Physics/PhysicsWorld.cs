@@ -108,7 +108,7 @@ public sealed class PhysicsWorld
 
                 foreach (var c in list)
                 {
-                    if (c.QueryMark == mark || (c.isTrigger && !includeTriggers) || ((1 << c.Entity.Layer) & layerMask) == 0)
+                    if (c.QueryMark == mark || c.IsDestroyed || (c.isTrigger && !includeTriggers) || ((1 << c.Entity.Layer) & layerMask) == 0)
                     {
                         continue;
                     }
@@ -142,7 +142,7 @@ public sealed class PhysicsWorld
 
                 foreach (var c in list)
                 {
-                    if (c.QueryMark != mark && ((1 << c.Entity.Layer) & layerMask) != 0 && c.Bounds.Overlaps(box))
+                    if (c.QueryMark != mark && !c.IsDestroyed && ((1 << c.Entity.Layer) & layerMask) != 0 && c.Bounds.Overlaps(box))
                     {
                         c.QueryMark = mark;
                         into.Add(c);
@@ -160,6 +160,11 @@ public sealed class PhysicsWorld
         for (var i = 0; i < bodies.Count; i++)
         {
             var a = bodies[i];
+            if (a.IsDestroyed)
+            {
+                continue;
+            }
+
             nearby.Clear();
             Candidates(a, nearby);
             foreach (var b in nearby)
@@ -234,7 +239,7 @@ public sealed class PhysicsWorld
 
                 foreach (var c in list)
                 {
-                    if (c.QueryMark != mark && c.Bounds.Overlaps(a.Bounds))
+                    if (c.QueryMark != mark && !c.IsDestroyed && c.Bounds.Overlaps(a.Bounds))
                     {
                         c.QueryMark = mark;
                         into.Add(c);

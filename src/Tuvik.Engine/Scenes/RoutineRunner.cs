@@ -71,7 +71,12 @@ public sealed class RoutineRunner
             for (var i = 0; i < running.Count; i++)
             {
                 var r = running[i];
-                if (!r.IsRunning || r.Owner.IsDestroyed || !Due(r, physics))
+                if (r.Owner.IsDestroyed)
+                {
+                    r.Stop();
+                }
+
+                if (!r.IsRunning || !Due(r, physics))
                 {
                     continue;
                 }
@@ -89,7 +94,7 @@ public sealed class RoutineRunner
         finally
         {
             walking = false;
-            running.RemoveAll(static r => !r.IsRunning || r.Owner.IsDestroyed);
+            running.RemoveAll(static r => !r.IsRunning);
             running.AddRange(joining);
             joining.Clear();
         }
