@@ -1,0 +1,2 @@
+// The game keeps state in static managers, so its tests take turns.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
