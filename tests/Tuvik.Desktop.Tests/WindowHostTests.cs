@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using Tuvik.Engine.Scenes;
+
+namespace Tuvik.Desktop.Tests;
+
+/// <summary>
+/// Plays a small world in the real window on a private X server: keys and clicks go in through the
+/// server as a person's would, and the pixels come back as a screenshot of the whole screen.
+/// </summary>
+public sealed class WindowHostTests
+{
+    private const string Title = "Tuvik window test";
+
+    private static readonly (int R, int G, int B) Black = (0, 0, 0);
+
+    [NeedsXvfbFact]
+    public void A_key_tap_and_a_click_reach_the_game_and_the_drawing_fills_the_letterboxed_view()
+    {
+        using var display = VirtualDisplay.Start(1920, 1080);
+        display.UseInThisProcess();
+        var shots = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "window-test")).FullName;
+        var content = Directory.CreateTempSubdirectory("tuvik-content-");
+        File.WriteAllBytes(Path.Combine(content.FullName, "page.png"), TestPng.Solid(4, 4, 255, 0, 255, 255));
+
+        WindowHost? host = null;
+        TestScene? scene = null;
+        Exception? failure = null;
+        var opened = new ManualResetEventSlim();
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                host = WindowHost.Open(new WindowOptions(content.FullName, content.FullName) { Title = Title, Seed = 7 });
+                using (host)
+                {
+                    var world = new World(host);
+                    scene = TestScene.Build(world);
+                    opened.Set();
+                    host.Run(world);
+                }
+            }
+            catch (Exception ex)
+            {
+                failure = ex;
+                opened.Set();
+            }
+        });
+        thread.Start();
+
+        try
+        {
+            Assert.True(opened.Wait(TimeSpan.FromSeconds(30)), "the window did not open");
+            Assert.Null(failure);
+            var shown = host!;
+            var seen = scene!;
+            WaitFor(() => shown.DisplayFrames > 5, "the first frames were not shown");
+
+            var window = display.RunText("xdotool", $"search --sync --name \"^{Title}$\"").Split('\n')[0];
+            var (x, y, w, h) = Geometry(display, window);
+            Assert.Equal((1280, 720), (w, h));
+
+            // Step 1: the view fills the window; the centred quad is red, the clip holds the yellow in its corner.
+            var before = display.Screenshot(Path.Combine(shots, "1-before.xwd"));
+            AssertColour(TestQuads.Before, before[x + 640, y + 360]);
+            AssertColour(TestQuads.Clipped, before[x + 50, y + 50]);
+            AssertColour(TestQuads.Background, before[x + 200, y + 50]);
+            AssertColour(TestQuads.Background, before[x + 1270, y + 710]);
+            AssertColour(TestQuads.Page, before[x + 1050, y + 90]);
+            AssertColour(TestQuads.HalfWhiteOnBlue, before[x + 1050, y + 550]);
+
+            // Step 2: a tap of Space, down and up at once, shorter than a frame, counts as one press and one release.
+            display.Run("xdotool", $"windowfocus {window}");
+            Thread.Sleep(200);
+            display.Run("xdotool", "key space");
+            WaitFor(() => seen.Presses == 1 && seen.Releases == 1, $"the tap was not seen (presses {seen.Presses}, releases {seen.Releases})");
+            WaitForFrames(shown, 5);
+            var after = display.Screenshot(Path.Combine(shots, "2-after-space.xwd"));
+            AssertColour(TestQuads.After, after[x + 640, y + 360]);
+
+            // Step 3: a wider window keeps the aspect; bars left and right, the design 1280 wide in the middle.
+            display.Run("xdotool", $"windowmove {window} 0 0 windowsize {window} 1920 720");
+            WaitFor(() => Math.Abs(shown.View.X - 320) < 1, $"the view did not follow the resize ({shown.View})");
+            WaitForFrames(shown, 5);
+            (x, y, _, _) = Geometry(display, window);
+            var wide = display.Screenshot(Path.Combine(shots, "3-wide.xwd"));
+            Assert.Equal(Black, wide[x + 100, y + 360]);
+            Assert.Equal(Black, wide[x + 1820, y + 360]);
+            AssertColour(TestQuads.Clipped, wide[x + 320 + 50, y + 50]);
+            AssertColour(TestQuads.Background, wide[x + 320 + 150, y + 50]);
+            AssertColour(TestQuads.After, wide[x + 320 + 640, y + 360]);
+            AssertColour(TestQuads.Page, wide[x + 320 + 1050, y + 90]);
+
+            // Step 4: a click, held as long as a person's, is a touch at the design point under it,
+            // origin bottom left and y up.
+            display.Run("xdotool", $"mousemove --window {window} {320 + 100} {720 - 100 - 1} mousedown 1 sleep 0.15 mouseup 1");
+            WaitFor(() => seen.Touch is not null, "the click was not seen");
+            var touch = seen.Touch!.Value;
+            Assert.InRange(touch.X, 99, 101);
+            Assert.InRange(touch.Y, 100, 102);
+        }
+        finally
+        {
+            host?.RequestClose();
+            Assert.True(thread.Join(TimeSpan.FromSeconds(30)), "the host did not stop");
+            content.Delete(recursive: true);
+        }
+
+        Assert.Null(failure);
+    }
+
+    private static (int X, int Y, int W, int H) Geometry(VirtualDisplay display, string window)
+    {
+        var fields = display.RunText("xdotool", $"getwindowgeometry --shell {window}")
+            .Split('\n')
+            .Select(line => line.Split('='))
+            .ToDictionary(p => p[0], p => int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture));
+        return (fields["X"], fields["Y"], fields["WIDTH"], fields["HEIGHT"]);
+    }
+
+    private static void AssertColour(Color expected, (int R, int G, int B) actual)
+    {
+        var want = ((int)MathF.Round(expected.R * 255), (int)MathF.Round(expected.G * 255), (int)MathF.Round(expected.B * 255));
+        Assert.True(
+            Math.Abs(want.Item1 - actual.R) <= 2 && Math.Abs(want.Item2 - actual.G) <= 2 && Math.Abs(want.Item3 - actual.B) <= 2,
+            $"expected {want}, the screen shows {actual}");
+    }
+
+    private static void WaitForFrames(WindowHost host, int frames)
+    {
+        var target = host.DisplayFrames + frames;
+        WaitFor(() => host.DisplayFrames >= target, "frames stopped being shown");
+    }
+
+    private static void WaitFor(Func<bool> condition, string failure)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), failure);
+            Thread.Sleep(20);
+        }
+    }
+}
