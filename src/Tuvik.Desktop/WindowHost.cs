@@ -76,6 +76,11 @@ public sealed class WindowHost : IHost, IWallClock, IDisposable
             throw new DisplayUnavailableException("no display: neither DISPLAY nor WAYLAND_DISPLAY is set, so no window can be opened");
         }
 
+        if (OperatingSystem.IsLinux() && X11Probe.Problem() is { } problem)
+        {
+            throw new DisplayUnavailableException($"the window could not be opened: {problem}");
+        }
+
         // The library's own chatter is for its developers; its warnings and errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);

@@ -22,8 +22,16 @@ internal sealed class TestQuads : Renderer
 
     public TestScene? Scene { get; set; }
 
+    /// <summary>Makes each display frame last this long, so that a quick tap falls inside one.</summary>
+    public int SlowFrameMilliseconds { get; set; }
+
     public override void Draw(DrawList list, Camera camera)
     {
+        if (SlowFrameMilliseconds > 0)
+        {
+            Thread.Sleep(SlowFrameMilliseconds);
+        }
+
         var colour = Scene?.Presses > 0 ? After : Before;
         list.AddRect(0, 320, 180, 640, 360, Vector2.Zero, Vector2.One, colour);
         list.PushClip(0, 0, 100, 100);

@@ -14,6 +14,8 @@ internal sealed class TestScene : Behaviour
     private int releases;
     private Vector2? touch;
 
+    public TestQuads Quads { get; private set; } = null!;
+
     public int Presses => Volatile.Read(ref presses);
 
     public int Releases => Volatile.Read(ref releases);
@@ -38,6 +40,7 @@ internal sealed class TestScene : Behaviour
         var scene = entity.AddComponent<TestScene>();
         var quads = entity.AddComponent<TestQuads>();
         quads.Scene = scene;
+        scene.Quads = quads;
         quads.Texture = world.Host.Textures.Load("page.png", 4, 4);
         return scene;
     }

@@ -68,11 +68,14 @@ public sealed class WindowHostTests
             AssertColour(TestQuads.Page, before[x + 1050, y + 90]);
             AssertColour(TestQuads.HalfWhiteOnBlue, before[x + 1050, y + 550]);
 
-            // Step 2: a tap of Space, down and up at once, shorter than a frame, counts as one press and one release.
+            // Step 2: a tap of Space, down and up within one slow frame, counts as one press and one release.
             display.Run("xdotool", $"windowfocus {window}");
             Thread.Sleep(200);
-            display.Run("xdotool", "key space");
+            seen.Quads.SlowFrameMilliseconds = 100;
+            WaitForFrames(shown, 2);
+            display.Run("xdotool", "key --delay 0 space");
             WaitFor(() => seen.Presses == 1 && seen.Releases == 1, $"the tap was not seen (presses {seen.Presses}, releases {seen.Releases})");
+            seen.Quads.SlowFrameMilliseconds = 0;
             WaitForFrames(shown, 5);
             var after = display.Screenshot(Path.Combine(shots, "2-after-space.xwd"));
             AssertColour(TestQuads.After, after[x + 640, y + 360]);
