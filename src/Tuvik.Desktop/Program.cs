@@ -18,6 +18,13 @@ public static class Program
             DefaultValueFactory = _ => new DirectoryInfo(DataFolder.Default()),
         };
         var root = new RootCommand($"{Game.GameInfo.Title}, a side-scrolling platform game.") { dataDir };
+
+        // The game has no version to report yet; --help and --data-dir are all it takes.
+        foreach (var version in root.Options.OfType<VersionOption>().ToList())
+        {
+            root.Options.Remove(version);
+        }
+
         root.SetAction(parsed => Play(parsed.GetValue(dataDir)!));
         return root.Parse(args).Invoke();
     }
