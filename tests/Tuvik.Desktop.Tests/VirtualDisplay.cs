@@ -85,6 +85,19 @@ internal sealed partial class VirtualDisplay : IDisposable
         SetNative("WAYLAND_DISPLAY", null);
     }
 
+    /// <summary>
+    /// Gives this process a sound card that plays into nothing: the sound library's default device
+    /// becomes the null device through a user configuration in a home folder of our own. Only the
+    /// native environment changes, so child processes keep the real home.
+    /// </summary>
+    public void UseNullSoundCardInThisProcess()
+    {
+        var home = Path.Combine(folder, "home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        _ = SetEnv("HOME", home, 1);
+    }
+
     /// <summary>Runs an X tool against this display and gives what it printed.</summary>
     public byte[] Run(string tool, string arguments) => Tool(tool, arguments, Authority, Name);
 

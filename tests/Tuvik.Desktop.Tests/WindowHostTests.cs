@@ -18,12 +18,14 @@ public sealed class WindowHostTests
     {
         using var display = VirtualDisplay.Start(1920, 1080);
         display.UseInThisProcess();
+        display.UseNullSoundCardInThisProcess();
         var shots = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "window-test")).FullName;
         var content = Directory.CreateTempSubdirectory("tuvik-content-");
         File.WriteAllBytes(Path.Combine(content.FullName, "page.png"), TestPng.Solid(4, 4, 255, 0, 255, 255));
 
         WindowHost? host = null;
         TestScene? scene = null;
+        World? played = null;
         Exception? failure = null;
         var opened = new ManualResetEventSlim();
         var thread = new Thread(() =>
@@ -35,6 +37,7 @@ public sealed class WindowHostTests
                 {
                     var world = new World(host);
                     scene = TestScene.Build(world);
+                    played = world;
                     opened.Set();
                     host.Run(world);
                 }
@@ -100,6 +103,28 @@ public sealed class WindowHostTests
             var touch = seen.Touch!.Value;
             Assert.InRange(touch.X, 99, 101);
             Assert.InRange(touch.Y, 100, 102);
+
+            // Step 5: sound. One clip sounds twice at once and each voice ends by itself; a looping
+            // voice goes on well past the clip's length until it is stopped.
+            var world = played!;
+            var audio = shown.Audio;
+            Assert.True(audio.Available, "the sound card did not come up");
+            var (clip, first, second, loop) = OnMainThread(world, () =>
+            {
+                Assert.Equal(0, audio.LoadClip("not a wave file"u8));
+                var c = audio.LoadClip(TestWav.Tone(0.1, 440));
+                return (c, audio.Play(c, 1, 1, false), audio.Play(c, 0.5f, 1.5f, false), audio.Play(c, 0.8f, 1, true));
+            });
+            Assert.True(clip > 0 && first > 0 && second > 0 && loop > 0, $"clip {clip}, voices {first} {second} {loop}");
+            Assert.Equal(3, new[] { first, second, loop }.Distinct().Count());
+            WaitFor(() => OnMainThread(world, () => !audio.IsPlaying(first) && !audio.IsPlaying(second)), "the one-shot voices did not end");
+            Thread.Sleep(500);
+            Assert.True(OnMainThread(world, () => audio.IsPlaying(loop)), "the looping voice stopped by itself");
+            Assert.False(OnMainThread(world, () =>
+            {
+                audio.Stop(loop);
+                return audio.IsPlaying(loop);
+            }));
         }
         finally
         {
@@ -109,6 +134,25 @@ public sealed class WindowHostTests
         }
 
         Assert.Null(failure);
+    }
+
+    /// <summary>Runs the function on the host's thread at the start of the next game frame, where the world's own code runs.</summary>
+    private static T OnMainThread<T>(World world, Func<T> function)
+    {
+        var done = new TaskCompletionSource<T>();
+        world.MainThread.Post(() =>
+        {
+            try
+            {
+                done.SetResult(function());
+            }
+            catch (Exception ex)
+            {
+                done.SetException(ex);
+            }
+        });
+        Assert.True(done.Task.Wait(TimeSpan.FromSeconds(10)), "the main thread did not run the work");
+        return done.Task.Result;
     }
 
     private static (int X, int Y, int W, int H) Geometry(VirtualDisplay display, string window)
