@@ -25,6 +25,7 @@ public sealed class WindowHost : IHost, IWallClock, IDisposable
     private readonly InputFrame input = new();
     private volatile bool closeRequested;
     private long displayFrames;
+    private string? lastFailure;
     private bool disposed;
 
     private WindowHost(WindowOptions options, Log log)
@@ -113,9 +114,23 @@ public sealed class WindowHost : IHost, IWallClock, IDisposable
 
             View = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             poller.Poll(input, View);
-            loop.Advance(elapsed, input);
+            try
+            {
+                loop.Advance(elapsed, input);
+                world.Draw(drawList);
+            }
+            catch (Exception ex)
+            {
+                // The world already survives its components; this catches the rest, so that a
+                // player's game goes on. The same failure every frame is told once.
+                var text = $"the frame failed: {ex}";
+                if (text != lastFailure)
+                {
+                    Log.Error(text);
+                    lastFailure = text;
+                }
+            }
 
-            world.Draw(drawList);
             Raylib.BeginDrawing();
             renderer.Render(drawList, View);
             Raylib.EndDrawing();

@@ -13,6 +13,12 @@ internal sealed class TestScene : Behaviour
     private int presses;
     private int releases;
     private Vector2? touch;
+    private volatile bool rightHeld;
+    private int rightReleases;
+
+    public bool RightHeld => rightHeld;
+
+    public int RightReleases => Volatile.Read(ref rightReleases);
 
     public TestQuads Quads { get; private set; } = null!;
 
@@ -56,6 +62,12 @@ internal sealed class TestScene : Behaviour
         if (input.WasReleased(Key.Space))
         {
             Interlocked.Increment(ref releases);
+        }
+
+        rightHeld = input.IsHeld(Key.Right);
+        if (input.WasReleased(Key.Right))
+        {
+            Interlocked.Increment(ref rightReleases);
         }
 
         if (input.PointerPressed)

@@ -14,7 +14,7 @@ public sealed class WindowHostTests
     private static readonly (int R, int G, int B) Black = (0, 0, 0);
 
     [NeedsXvfbFact]
-    public void A_key_tap_and_a_click_reach_the_game_and_the_drawing_fills_the_letterboxed_view()
+    public void The_real_window_draws_the_letterboxed_view_and_takes_taps_clicks_focus_changes_and_sound()
     {
         using var display = VirtualDisplay.Start(1920, 1080);
         display.UseInThisProcess();
@@ -104,7 +104,16 @@ public sealed class WindowHostTests
             Assert.InRange(touch.X, 99, 101);
             Assert.InRange(touch.Y, 100, 102);
 
-            // Step 5: sound. One clip sounds twice at once and each voice ends by itself; a looping
+            // Step 5: a key held while the window loses focus is released; the game never sees it stuck.
+            display.Run("xdotool", $"windowfocus {window}");
+            display.Run("xdotool", "keydown Right");
+            WaitFor(() => seen.RightHeld, "the held key was not seen");
+            var root = display.RunText("xdotool", "search --maxdepth 0 --name \"\"").Split('\n')[0];
+            display.Run("xdotool", $"windowfocus {root}");
+            WaitFor(() => !seen.RightHeld && seen.RightReleases == 1, "the held key stayed down after the focus went");
+            display.Run("xdotool", "keyup Right");
+
+            // Step 6: sound. One clip sounds twice at once and each voice ends by itself; a looping
             // voice goes on well past the clip's length until it is stopped.
             var world = played!;
             var audio = shown.Audio;
