@@ -17,7 +17,7 @@ public static class DataFolder
             case Platform.MacOS:
                 return Path.Combine(home, "Library", "Application Support", "Tuvik");
             default:
-                // The base directory specification says a relative XDG_DATA_HOME is invalid and is to be ignored.
+                // By the XDG rules a relative XDG_DATA_HOME is invalid and is to be ignored.
                 var xdg = environment("XDG_DATA_HOME");
                 return Path.Combine(!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share"), "tuvik");
         }
