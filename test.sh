@@ -1,33 +1,75 @@
 #!/usr/bin/env bash
 # Installs what is missing, checks formatting, builds with warnings as errors, runs every test
-# and plays the real window under a virtual display.
+# and plays the real window under a virtual display (the window test starts its own X server).
 set -euo pipefail
 cd "$(dirname "$0")"
 
+step() { echo "== $*"; }
+
+# Debian packages the window test needs: an X server with its authority tool, a key and mouse
+# sender, a screenshot tool and software OpenGL.
 need_apt=()
-for bin in Xvfb:xvfb xauth:xauth xdotool:xdotool; do
+for bin in Xvfb:xvfb xauth:xauth xdotool:xdotool xwd:x11-apps; do
   command -v "${bin%%:*}" >/dev/null 2>&1 || need_apt+=("${bin##*:}")
 done
-for lib in libGL.so.1:libgl1 libGLX_mesa.so.0:libglx-mesa0; do
+for lib in libGL.so.1:libgl1 libGLX_mesa.so.0:libglx-mesa0 libX11.so.6:libx11-6; do
   ldconfig -p | grep -q "${lib%%:*}" || need_apt+=("${lib##*:}")
 done
 [ -d /usr/lib/x86_64-linux-gnu/dri ] || [ -d /usr/lib/aarch64-linux-gnu/dri ] || need_apt+=(libgl1-mesa-dri)
 if [ ${#need_apt[@]} -gt 0 ]; then
-  echo "== installing ${need_apt[*]}"
-  SUDO=""; [ "$(id -u)" -ne 0 ] && SUDO="sudo"
-  $SUDO apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq "${need_apt[@]}" >/dev/null
+  step "installing ${need_apt[*]}"
+  if [ "$(id -u)" -eq 0 ]; then
+    SUDO=()
+  elif command -v sudo >/dev/null 2>&1; then
+    SUDO=(sudo)
+  else
+    echo "test.sh: these Debian packages are missing and neither root nor sudo is available: ${need_apt[*]}" >&2
+    exit 1
+  fi
+  "${SUDO[@]}" apt-get update -qq
+  "${SUDO[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${need_apt[@]}" >/dev/null
 fi
 command -v dotnet >/dev/null 2>&1 || { echo "test.sh: the .NET 10 SDK is needed (dotnet was not found)" >&2; exit 1; }
 
-echo "== restore"
+step "restore"
 dotnet restore Tuvik.sln -v quiet
 
-echo "== format"
+step "format"
 dotnet format Tuvik.sln --verify-no-changes --no-restore
 
-echo "== build"
+step "build"
 dotnet build Tuvik.sln -c Release --no-restore -warnaserror -v quiet -nologo
 
-echo "== tests"
-dotnet test Tuvik.sln -c Release --no-build -v quiet -nologo --logger "console;verbosity=minimal"
+step "tests (the window test runs on its own virtual display)"
+log="$(mktemp)"
+trap 'rm -f "$log"' EXIT
+set +e
+dotnet test Tuvik.sln -c Release --no-build -v quiet -nologo --logger "console;verbosity=normal" >"$log" 2>&1 &
+pid=$!
+# Progress while it runs: one line a test, without the sound library's complaints about a missing card.
+tail -n +1 -f --pid="$pid" "$log" | grep --line-buffered -E '^\s*(Passed|Failed|Skipped) |Passed!|Failed!|error [A-Z]+[0-9]+' || true
+wait "$pid"
+status=$?
+set -e
+if [ "$status" -ne 0 ]; then
+  echo
+  echo "== what failed"
+  grep -A30 -E '^\s*Failed [A-Z]|error [A-Z]+[0-9]+|Test Run Aborted|crashed' "$log" || tail -50 "$log"
+fi
+
+# Each test assembly ends with "Passed!  - Failed: F, Passed: P, Skipped: S, Total: T".
+sum() { grep -oE "$1: +[0-9]+" "$log" | grep -oE '[0-9]+' | paste -sd+ | bc 2>/dev/null || echo 0; }
+passed=$(sum Passed); failed=$(sum Failed); skipped=$(sum Skipped)
+window=$(grep -cE '^\s*Passed .*WindowHostTests' "$log" || true)
+
+echo
+if [ "$status" -ne 0 ] || [ "$failed" -ne 0 ]; then
+  echo "test.sh: FAILED"
+elif [ "$window" -eq 0 ]; then
+  echo "test.sh: FAILED: the real window test did not run"
+  status=1
+else
+  echo "test.sh: all checks passed (format, build, tests, real window)"
+fi
+echo "summary: ${passed:-0} passed, ${failed:-0} failed, ${skipped:-0} skipped"
+exit "$status"

@@ -1,12 +1,56 @@
+using System.CommandLine;
+using Tuvik.Engine.Scenes;
+
 namespace Tuvik.Desktop;
 
 /// <summary>Starts the game in a window.</summary>
 public static class Program
 {
+    /// <summary>Exit code when no window could be opened.</summary>
+    public const int NoDisplay = 3;
+
     public static int Main(string[] args)
     {
-        _ = args;
-        Console.WriteLine(Game.GameInfo.Title);
+        var dataDir = new Option<DirectoryInfo>("--data-dir")
+        {
+            Description = "Where preferences and saves are kept",
+            HelpName = "DIR",
+            DefaultValueFactory = _ => new DirectoryInfo(DataFolder.Default()),
+        };
+        var root = new RootCommand($"{Game.GameInfo.Title}, a side-scrolling platform game.") { dataDir };
+
+        // The game has no version to report yet; --help and --data-dir are all it takes.
+        foreach (var version in root.Options.OfType<VersionOption>().ToList())
+        {
+            root.Options.Remove(version);
+        }
+
+        root.SetAction(parsed => Play(parsed.GetValue(dataDir)!));
+        return root.Parse(args).Invoke();
+    }
+
+    private static int Play(DirectoryInfo dataDir)
+    {
+        WindowHost host;
+        try
+        {
+            host = WindowHost.Open(new WindowOptions(ContentFolder.Find(AppContext.BaseDirectory), dataDir.FullName));
+        }
+        catch (DisplayUnavailableException ex)
+        {
+            Console.Error.WriteLine($"tuvik: {ex.Message}");
+            return NoDisplay;
+        }
+
+        using (host)
+        {
+            Directory.CreateDirectory(dataDir.FullName);
+            var world = new World(host);
+
+            // The game's first scene is set up here once the game offers it.
+            host.Run(world);
+        }
+
         return 0;
     }
 }

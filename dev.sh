@@ -1,0 +1,38 @@
+#!/usr/bin/env bash
+# Developer commands: plays the game, or hands a task to the tools project. Each exits non-zero on failure.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+usage() {
+  cat <<'TEXT'
+usage: ./dev.sh COMMAND [ARGS...]
+
+  run [FLAGS]                 build and play in a window (FLAGS go to the game, e.g. --data-dir DIR)
+  content                     build the content (atlases, audio, level templates) into build/content
+  shots DIR                   one PNG of every screen, dialog, theme and object kind
+  verify-levels [FROM TO]     play each level's recorded input through the real game
+  bench                       the performance figures, one "name value unit" a line
+  soak --seed S --frames N    random keys and clicks through the whole game, without a window
+  solve ...                   the level solver
+TEXT
+}
+
+[ $# -gt 0 ] || { usage >&2; exit 2; }
+command="$1"
+shift
+case "$command" in
+  run)
+    exec dotnet run --project src/Tuvik.Desktop -c Release -- "$@"
+    ;;
+  content | shots | verify-levels | bench | soak | solve)
+    exec dotnet run --project tools/Tuvik.Tools -c Release -- "$command" "$@"
+    ;;
+  -h | --help | help)
+    usage
+    ;;
+  *)
+    echo "dev.sh: unknown command '$command'" >&2
+    usage >&2
+    exit 2
+    ;;
+esac

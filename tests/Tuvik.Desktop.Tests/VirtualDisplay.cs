@@ -1,0 +1,202 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+
+namespace Tuvik.Desktop.Tests;
+
+/// <summary>
+/// A private X server on a free display number, with its own authority cookie and no TCP, so the
+/// real window can be opened, typed at and photographed on a machine without a screen.
+/// </summary>
+internal sealed partial class VirtualDisplay : IDisposable
+{
+    private readonly Process server;
+    private readonly string folder;
+
+    private VirtualDisplay(Process server, string folder, string name, string authority)
+    {
+        this.server = server;
+        this.folder = folder;
+        Name = name;
+        Authority = authority;
+    }
+
+    public string Name { get; }
+
+    public string Authority { get; }
+
+    /// <summary>Whether an X server program is on the path.</summary>
+    public static bool Available => Which("Xvfb") is not null;
+
+    public static VirtualDisplay Start(int width, int height)
+    {
+        var folder = Directory.CreateTempSubdirectory("tuvik-x-").FullName;
+        var authority = Path.Combine(folder, "Xauthority");
+        var cookie = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
+        for (var n = 90; n < 190; n++)
+        {
+            // A lock file or a socket means that number is taken by a server, living or dead.
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                continue;
+            }
+
+            var name = ":" + n;
+            Tool("xauth", $"-f {authority} add {name} . {cookie}", authority, name);
+            var server = Process.Start(new ProcessStartInfo("Xvfb", $"{name} -auth {authority} -nolisten tcp -noreset -screen 0 {width}x{height}x24")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            })!;
+            server.ErrorDataReceived += (_, _) => { };
+            server.OutputDataReceived += (_, _) => { };
+            server.BeginErrorReadLine();
+            server.BeginOutputReadLine();
+
+            var until = Stopwatch.StartNew();
+            while (until.Elapsed < TimeSpan.FromSeconds(10) && !server.HasExited)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}") && TryTool("xdpyinfo", "", authority, name) != false)
+                {
+                    return new VirtualDisplay(server, folder, name, authority);
+                }
+
+                Thread.Sleep(50);
+            }
+
+            // Another server won the race for this number; try the next.
+            if (!server.HasExited)
+            {
+                server.Kill();
+            }
+
+            server.Dispose();
+        }
+
+        throw new InvalidOperationException("no free display number between :90 and :189");
+    }
+
+    /// <summary>Points this process's native environment at the display, as the window library reads it there.</summary>
+    public void UseInThisProcess()
+    {
+        SetNative("DISPLAY", Name);
+        SetNative("XAUTHORITY", Authority);
+        SetNative("WAYLAND_DISPLAY", null);
+    }
+
+    /// <summary>
+    /// Gives this process a sound card that plays into nothing: the sound library's default device
+    /// becomes the null device through a user configuration in a home folder of our own. Only the
+    /// native environment changes, so child processes keep the real home.
+    /// </summary>
+    public void UseNullSoundCardInThisProcess()
+    {
+        var home = Path.Combine(folder, "home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        _ = SetEnv("HOME", home, 1);
+    }
+
+    /// <summary>Runs an X tool against this display and gives what it printed.</summary>
+    public byte[] Run(string tool, string arguments) => Tool(tool, arguments, Authority, Name);
+
+    public string RunText(string tool, string arguments) => System.Text.Encoding.UTF8.GetString(Run(tool, arguments)).Trim();
+
+    public XwdImage Screenshot(string? keepAs = null)
+    {
+        var bytes = Run("xwd", "-root -silent");
+        if (keepAs is not null)
+        {
+            File.WriteAllBytes(keepAs, bytes);
+        }
+
+        return new XwdImage(bytes);
+    }
+
+    public void Dispose()
+    {
+        if (!server.HasExited)
+        {
+            server.Kill();
+            server.WaitForExit(5000);
+        }
+
+        server.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private static byte[] Tool(string tool, string arguments, string authority, string display)
+    {
+        using var p = StartTool(tool, arguments, authority, display);
+        using var output = new MemoryStream();
+        var copy = p.StandardOutput.BaseStream.CopyToAsync(output);
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(20_000))
+        {
+            p.Kill();
+            throw new TimeoutException($"{tool} {arguments} did not finish");
+        }
+
+        copy.Wait();
+        if (p.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{tool} {arguments} failed ({p.ExitCode}): {errors.Result}");
+        }
+
+        return output.ToArray();
+    }
+
+    /// <summary>Whether the tool succeeded, or null when it is not installed.</summary>
+    private static bool? TryTool(string tool, string arguments, string authority, string display)
+    {
+        if (Which(tool) is null)
+        {
+            return null;
+        }
+
+        using var p = StartTool(tool, arguments, authority, display);
+        p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return p.ExitCode == 0;
+    }
+
+    private static Process StartTool(string tool, string arguments, string authority, string display)
+    {
+        var info = new ProcessStartInfo(tool, arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.Environment["DISPLAY"] = display;
+        info.Environment["XAUTHORITY"] = authority;
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        return Process.Start(info)!;
+    }
+
+    private static string? Which(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, tool))
+            .FirstOrDefault(File.Exists);
+
+    private static void SetNative(string name, string? value)
+    {
+        // .NET keeps its own copy of the environment on Unix; native libraries read the C one.
+        Environment.SetEnvironmentVariable(name, value);
+        if (value is null)
+        {
+            _ = UnsetEnv(name);
+        }
+        else
+        {
+            _ = SetEnv(name, value, 1);
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+
+    [LibraryImport("libc", EntryPoint = "unsetenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int UnsetEnv(string name);
+}
