@@ -55,7 +55,7 @@ public sealed class ContentBuildTests
         using var f = new ContentFixture();
         Build(f);
         var assets = new Assets(new FolderContent(f.Output), new HeadlessHost(new FolderContent(f.Output)));
-        Assert.Equal(["Ground/Block", "Ui/Panel"], assets.SpriteNames);
+        Assert.Equal(["Ground/Block", "Items/Dot", "Ui/Panel"], assets.SpriteNames);
 
         var panel = assets.Sprite("Ui/Panel");
         Assert.Equal((40f, 30f, 1f), (panel.Rect.Width, panel.Rect.Height, panel.PixelsPerUnit));
@@ -76,6 +76,18 @@ public sealed class ContentBuildTests
 
         using var ui = SKBitmap.Decode(Path.Combine(f.Output, "atlases", "Ui-0.png"));
         Assert.Equal(new SKColor(255, 0, 0), ui.GetPixel((int)panel.Rect.X + 20, (int)panel.Rect.Y - 1));
+
+        // Clear pixels around a shape carry its colour, so filtering leaves no dark fringe.
+        var dot = assets.Sprite("Items/Dot");
+        using var items = Straight(Path.Combine(f.Output, "atlases", "Items-0.png"));
+        Assert.Equal(new SKColor(0, 0, 255, 0), items.GetPixel((int)dot.Rect.X + 16, (int)dot.Rect.Y + 6));
+        Assert.Equal(new SKColor(0, 0, 255, 255), items.GetPixel((int)dot.Rect.X + 16, (int)dot.Rect.Y + 16));
+    }
+
+    private static SKBitmap Straight(string png)
+    {
+        using var codec = SKCodec.Create(png);
+        return SKBitmap.Decode(codec, codec.Info.WithColorType(SKColorType.Rgba8888).WithAlphaType(SKAlphaType.Unpremul));
     }
 
     [Theory]

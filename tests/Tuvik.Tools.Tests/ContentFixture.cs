@@ -16,6 +16,9 @@ internal sealed class ContentFixture : IDisposable
         Write("art/Ground/Block.svg", """
             <svg xmlns="http://www.w3.org/2000/svg" width="64" height="64"><rect width="64" height="64" fill="#00FF00"/></svg>
             """);
+        Write("art/Items/Dot.svg", """
+            <svg xmlns="http://www.w3.org/2000/svg" width="16" height="16"><circle cx="8" cy="8" r="4" fill="#0000FF"/></svg>
+            """);
         Write("templates/Prefabs/Block.json", """{"components": [{"type": "SpriteRenderer", "sprite": "Ground/Block"}]}""");
         Write("texts/en.json", """{"menu.play": "Play"}""");
     }

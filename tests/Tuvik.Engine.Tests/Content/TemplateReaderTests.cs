@@ -123,8 +123,12 @@ public sealed class TemplateReaderTests
                    "components": [{"type": "Sample", "count": 5}, {"type": "SpriteRenderer"}],
                    "children": [{"find": "Glow", "active": false, "components": [{"type": "SpriteRenderer", "flipX": true}]}, {"name": "Extra"}]}
                 ]}
-                """);
+                """)
+            .Template("Prefabs/GoldCone", """{"use": "Prefabs/Cone", "name": "Gold", "components": [{"type": "Sample", "count": 9}]}""");
         var assets = AssetsOf(content);
+        var gold = assets.Template("Prefabs/GoldCone").Root;
+        Assert.Equal(("Gold", "Pickup", 9), (gold.Name, gold.Tag, gold.GetComponent<Sample>()!.count));
+        Assert.Same(gold.Transform.Find("Glow")!.Entity, gold.GetComponent<Sample>()!.target);
         var row = assets.Template("Prefabs/Row").Root;
         var plain = row.Transform.GetChild(0).Entity;
         var big = row.Transform.Find("Big")!.Entity;

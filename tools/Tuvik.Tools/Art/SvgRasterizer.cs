@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Svg.Skia;
 using Tuvik.Tools.Content;
@@ -35,6 +36,74 @@ public static class SvgRasterizer
             throw new ContentBuildException($"{svgFile}: cannot read the drawn pixels");
         }
 
+        BleedColour(bitmap, 4);
         return bitmap;
+    }
+
+    /// <summary>
+    /// Gives clear pixels the colour of their drawn neighbours, keeping them clear. Filtering mixes
+    /// the colours of straight-alpha pixels, and clear black ones would leave a dark fringe at every
+    /// edge of a scaled or turned sprite.
+    /// </summary>
+    public static void BleedColour(SKBitmap bitmap, int passes)
+    {
+        var (w, h) = (bitmap.Width, bitmap.Height);
+        var px = bitmap.Bytes;
+        var filled = new bool[w * h];
+        for (var i = 0; i < w * h; i++)
+        {
+            filled[i] = px[(i * 4) + 3] > 0;
+        }
+
+        var next = new List<int>();
+        for (var pass = 0; pass < passes; pass++)
+        {
+            next.Clear();
+            for (var y = 0; y < h; y++)
+            {
+                for (var x = 0; x < w; x++)
+                {
+                    if (filled[(y * w) + x])
+                    {
+                        continue;
+                    }
+
+                    int r = 0, g = 0, b = 0, n = 0;
+                    for (var dy = -1; dy <= 1; dy++)
+                    {
+                        for (var dx = -1; dx <= 1; dx++)
+                        {
+                            var (nx, ny) = (x + dx, y + dy);
+                            if (nx < 0 || ny < 0 || nx >= w || ny >= h || !filled[(ny * w) + nx])
+                            {
+                                continue;
+                            }
+
+                            var j = ((ny * w) + nx) * 4;
+                            (r, g, b, n) = (r + px[j], g + px[j + 1], b + px[j + 2], n + 1);
+                        }
+                    }
+
+                    if (n > 0)
+                    {
+                        var k = ((y * w) + x) * 4;
+                        (px[k], px[k + 1], px[k + 2]) = ((byte)(r / n), (byte)(g / n), (byte)(b / n));
+                        next.Add((y * w) + x);
+                    }
+                }
+            }
+
+            if (next.Count == 0)
+            {
+                break;
+            }
+
+            foreach (var i in next)
+            {
+                filled[i] = true;
+            }
+        }
+
+        Marshal.Copy(px, 0, bitmap.GetPixels(), px.Length);
     }
 }
