@@ -25,14 +25,21 @@ public sealed class ContentBuildTests
         f.Write("texts/vi.json", """{"menu.play": "Chơi"}""");
         Assert.Equal(["texts"], Build(f));
 
-        // New sprites change the atlases, which the template check reads.
+        // New sprites change the atlases, which the template check reads; only the new one is drawn.
+        var drawn = Drawn(f);
         f.Write("art/Ground/Edge.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><rect width="8" height="8"/></svg>""");
         Assert.Equal(["art", "templates"], Build(f));
+        Assert.Equal(drawn.Count + 1, Drawn(f).Count);
+        Assert.All(drawn, d => Assert.Contains(d, Drawn(f)));
 
         // A lost output is made again even though no input changed.
         File.Delete(Path.Combine(f.Output, "texts", "en.json"));
         Assert.Equal(["texts"], Build(f));
     }
+
+    /// <summary>The rasterised pictures that the art step keeps between builds, with their write times.</summary>
+    private static List<(string, DateTime)> Drawn(ContentFixture f) =>
+        [.. Directory.GetFiles(Path.Combine(f.Output, ".cache", "art")).Select(p => (p, File.GetLastWriteTimeUtc(p)))];
 
     [Fact]
     public void Outputs_of_removed_sources_are_removed()

@@ -29,11 +29,12 @@ public sealed class ArtStep : IContentStep
             .GroupBy(f => AtlasName(Path.GetRelativePath(root, f)))
             .OrderBy(g => g.Key, StringComparer.Ordinal);
         var errors = new List<string>();
+        var cache = new RasterCache(Path.Combine(context.Output, ".cache", "art"));
         foreach (var group in groups)
         {
             try
             {
-                BuildAtlas(context, root, group.Key, [.. group]);
+                BuildAtlas(context, root, cache, group.Key, [.. group]);
             }
             catch (ContentBuildException e)
             {
@@ -45,6 +46,8 @@ public sealed class ArtStep : IContentStep
         {
             throw new ContentBuildException(string.Join('\n', errors));
         }
+
+        cache.Prune();
     }
 
     private static string AtlasName(string relative)
@@ -53,7 +56,7 @@ public sealed class ArtStep : IContentStep
         return parts.Length > 1 ? parts[0] : "Main";
     }
 
-    private static void BuildAtlas(ContentContext context, string root, string atlasName, List<string> files)
+    private static void BuildAtlas(ContentContext context, string root, RasterCache cache, string atlasName, List<string> files)
     {
         var pictures = new List<(string Name, SpriteSettings Settings, SKBitmap Bitmap)>();
         try
@@ -62,7 +65,7 @@ public sealed class ArtStep : IContentStep
             {
                 var settings = SpriteSettings.For(file, root);
                 var name = Path.ChangeExtension(Path.GetRelativePath(root, file), null).Replace('\\', '/');
-                pictures.Add((name, settings, SvgRasterizer.Rasterize(file, settings.Scale)));
+                pictures.Add((name, settings, cache.Get(file, settings.Scale)));
             }
 
             var (rects, pages) = AtlasPacker.Pack([.. pictures.Select(p => (p.Bitmap.Width, p.Bitmap.Height))], MaxPage, Padding);
