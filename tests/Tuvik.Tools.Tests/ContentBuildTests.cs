@@ -112,6 +112,18 @@ public sealed class ContentBuildTests
         Assert.Throws<ContentBuildException>(() => Build(f));
     }
 
+    [Theory]
+    [InlineData("art/Ui/Bad.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8" data-border="1 2"/>""", "art/Ui/Bad.svg: data-border: expected 4 numbers")]
+    [InlineData("art/Ui/Bad.svg", "<svg", "art/Ui/Bad.svg: not valid XML")]
+    [InlineData("art/Ui/art.json", "{\"scale\": \"big\"}", "art/Ui/art.json: ")]
+    public void A_bad_drawing_fails_the_build_with_its_file(string path, string text, string expected)
+    {
+        using var f = new ContentFixture();
+        f.Write(path, text);
+        var error = Assert.Throws<ContentBuildException>(() => Build(f));
+        Assert.StartsWith(expected, error.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_game_content_builds_and_every_scene_template_can_be_made()
     {

@@ -13,7 +13,7 @@ public sealed class RasterCache(string folder)
 {
     private readonly HashSet<string> used = [];
 
-    public SKBitmap Get(string svgFile, float scale)
+    public SKBitmap Get(string svgFile, float scale, string display)
     {
         var key = Key(svgFile, scale);
         used.Add(key);
@@ -32,7 +32,7 @@ public sealed class RasterCache(string folder)
             }
         }
 
-        var bitmap = SvgRasterizer.Rasterize(svgFile, scale);
+        var bitmap = SvgRasterizer.Rasterize(svgFile, scale, display);
         Directory.CreateDirectory(folder);
         AtlasPageWriter.SavePng(bitmap, file);
         return bitmap;

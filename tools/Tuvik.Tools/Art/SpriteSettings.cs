@@ -21,13 +21,14 @@ public sealed record SpriteSettings(float Scale, float PixelsPerUnit, float[] Pi
     public static SpriteSettings For(string svgFile, string artRoot)
     {
         var settings = FolderDefaults(Path.GetDirectoryName(svgFile)!, artRoot);
-        var root = RootAttributes(svgFile);
+        var display = Display(svgFile, artRoot);
+        var root = RootAttributes(svgFile, display);
         float[] Numbers(string key, int count)
         {
             var parts = root[key].Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length != count || !parts.All(p => float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out _)))
             {
-                throw new ContentBuildException($"{svgFile}: {key}: expected {count} numbers");
+                throw new ContentBuildException($"{display}: {key}: expected {count} numbers");
             }
 
             return [.. parts.Select(p => float.Parse(p, CultureInfo.InvariantCulture))];
@@ -89,24 +90,35 @@ public sealed record SpriteSettings(float Scale, float PixelsPerUnit, float[] Pi
             }
             catch (JsonException e)
             {
-                throw new ContentBuildException($"{file}: {e.Message}");
+                throw new ContentBuildException($"{Display(file, artRoot)}: {e.Message}");
             }
         }
 
         return settings;
     }
 
-    private static Dictionary<string, string> RootAttributes(string svgFile)
-    {
-        using var reader = XmlReader.Create(svgFile, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore });
-        reader.MoveToContent();
-        var result = new Dictionary<string, string>(StringComparer.Ordinal);
-        while (reader.MoveToNextAttribute())
-        {
-            result[reader.Name] = reader.Value;
-        }
+    /// <summary>A file's path as errors show it, from the content folder: "art/Ui/Panel.svg".</summary>
+    public static string Display(string file, string artRoot) =>
+        Path.GetRelativePath(Path.GetDirectoryName(Path.GetFullPath(artRoot))!, file).Replace('\\', '/');
 
-        return result;
+    private static Dictionary<string, string> RootAttributes(string svgFile, string display)
+    {
+        try
+        {
+            using var reader = XmlReader.Create(svgFile, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore });
+            reader.MoveToContent();
+            var result = new Dictionary<string, string>(StringComparer.Ordinal);
+            while (reader.MoveToNextAttribute())
+            {
+                result[reader.Name] = reader.Value;
+            }
+
+            return result;
+        }
+        catch (XmlException e)
+        {
+            throw new ContentBuildException($"{display}: not valid XML: {e.Message}");
+        }
     }
 
     private sealed class FolderFile

@@ -65,7 +65,7 @@ public sealed class ArtStep : IContentStep
             {
                 var settings = SpriteSettings.For(file, root);
                 var name = Path.ChangeExtension(Path.GetRelativePath(root, file), null).Replace('\\', '/');
-                pictures.Add((name, settings, cache.Get(file, settings.Scale)));
+                pictures.Add((name, settings, cache.Get(file, settings.Scale, SpriteSettings.Display(file, root))));
             }
 
             var (rects, pages) = AtlasPacker.Pack([.. pictures.Select(p => (p.Bitmap.Width, p.Bitmap.Height))], MaxPage, Padding);
