@@ -42,6 +42,20 @@ internal sealed class FieldReader(Assets assets, string file, List<PendingRefere
             return e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out var l) ? l : throw Fail(path, "expected an integer");
         }
 
+        if (type == typeof(byte) || type == typeof(sbyte) || type == typeof(short) || type == typeof(ushort) || type == typeof(uint) || type == typeof(ulong))
+        {
+            try
+            {
+                return e.ValueKind == JsonValueKind.Number && e.TryGetDecimal(out var d) && d == decimal.Truncate(d)
+                    ? System.Convert.ChangeType(d, type, System.Globalization.CultureInfo.InvariantCulture)
+                    : throw Fail(path, "expected an integer");
+            }
+            catch (OverflowException)
+            {
+                throw Fail(path, $"out of range for a {type.Name}");
+            }
+        }
+
         if (type == typeof(float))
         {
             return Float(e, path);

@@ -8,6 +8,7 @@ namespace Tuvik.Engine.Tests.Content;
 public sealed class Sample : Component
 {
     public int count;
+    public byte level;
     public float speed;
     public bool flag;
     public string? label;

@@ -31,6 +31,7 @@ public sealed class TemplateReaderTests
 
     [Theory]
     [InlineData("count", "7", "7")]
+    [InlineData("level", "200", "200")]
     [InlineData("speed", "2.5", "2.5")]
     [InlineData("flag", "true", "True")]
     [InlineData("label", "\"hello\"", "hello")]
@@ -162,6 +163,7 @@ public sealed class TemplateReaderTests
 
     [Theory]
     [InlineData("""{"components": [{"type": "Sample", "count": 1.5}]}""", "components[0].Sample.count: expected an integer")]
+    [InlineData("""{"components": [{"type": "Sample", "level": 300}]}""", "components[0].Sample.level: out of range for a Byte")]
     [InlineData("""{"components": [{"type": "Sample", "flag": 1}]}""", "components[0].Sample.flag: expected true or false")]
     [InlineData("""{"components": [{"type": "Sample", "mode": "Wavy"}]}""", "components[0].Sample.mode: expected one of Simple, Sliced, Tiled")]
     [InlineData("""{"components": [{"type": "Sample", "tint": "#12345"}]}""", "components[0].Sample.tint: '#12345' is not a colour of the form #RRGGBB or #RRGGBBAA")]
