@@ -46,7 +46,8 @@ public sealed class TemplateStep : IContentStep
             }
         }
 
-        return errors;
+        // A broken part shows up again in every template that uses it; once is enough.
+        return [.. errors.Distinct()];
     }
 
     /// <summary>Checking needs sprite names and sizes, not pixels on a graphics card.</summary>
