@@ -41,6 +41,45 @@ public sealed class ContentBuildTests
     private static List<(string, DateTime)> Drawn(ContentFixture f) =>
         [.. Directory.GetFiles(Path.Combine(f.Output, ".cache", "art")).Select(p => (p, File.GetLastWriteTimeUtc(p)))];
 
+    /// <summary>A step that writes a folder the way an outside writer does, then claims it.</summary>
+    private sealed class FolderStep : IContentStep
+    {
+        public int Runs { get; private set; }
+
+        public string Name => "folder";
+
+        public IEnumerable<string> Inputs(ContentContext context) => context.SourceFiles("texts", ".json");
+
+        public void Run(ContentContext context)
+        {
+            Runs++;
+            var dir = Path.Combine(context.Output, "baked");
+            Directory.CreateDirectory(dir);
+            foreach (var file in Inputs(context))
+            {
+                File.WriteAllText(Path.Combine(dir, Path.GetFileNameWithoutExtension(file) + ".bin"), "x");
+            }
+
+            context.Claim("baked");
+        }
+    }
+
+    [Fact]
+    public void A_step_that_claims_a_folder_is_skipped_until_an_input_or_a_claimed_file_changes()
+    {
+        using var f = new ContentFixture();
+        var step = new FolderStep();
+        IReadOnlyList<string> Run() => ContentBuild.Run(f.Source, f.Output, TextWriter.Null, [step]);
+        Assert.Equal(["folder"], Run());
+        Assert.Empty(Run());
+        File.Delete(Path.Combine(f.Output, "baked", "en.bin"));
+        Assert.Equal(["folder"], Run());
+        f.Write("texts/vi.json", "{}");
+        Assert.Equal(["folder"], Run());
+        Assert.Equal(3, step.Runs);
+        Assert.True(File.Exists(Path.Combine(f.Output, "baked", "vi.bin")));
+    }
+
     [Fact]
     public void Outputs_of_removed_sources_are_removed()
     {

@@ -8,7 +8,10 @@ namespace Tuvik.Tools.Content;
 /// </summary>
 public static class ContentBuild
 {
-    /// <summary>The steps, in the order they run. A new kind of content is one class added here.</summary>
+    /// <summary>
+    /// The steps, in the order they run. A new kind of content is one <see cref="IContentStep"/> added
+    /// here: it lists its inputs, and its Run writes through the context (Write, Copy or Claim).
+    /// </summary>
     public static IReadOnlyList<IContentStep> Steps() =>
     [
         new ArtStep(),

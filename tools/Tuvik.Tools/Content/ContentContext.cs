@@ -44,6 +44,18 @@ public sealed class ContentContext
         File.Copy(sourceFile, Write(relative), overwrite: true);
     }
 
+    /// <summary>
+    /// Notes as the step's every file under an output folder, for work done by a writer that takes
+    /// a folder rather than single paths (a font baker, say).
+    /// </summary>
+    public void Claim(string relativeFolder)
+    {
+        foreach (var file in OutputFiles(relativeFolder, string.Empty))
+        {
+            written.Add(Path.GetRelativePath(Output, file).Replace('\\', '/'));
+        }
+    }
+
     internal void StartStep() => written.Clear();
 
     private static IEnumerable<string> Files(string dir, string extension) =>
