@@ -1,28 +1,249 @@
+using System.Numerics;
+using System.Text;
+using Tuvik.Engine.Hosting;
 using Tuvik.Engine.Scenes;
 
 namespace Tuvik.Engine.Content;
 
-/// <summary>Built content by name: sprites, fonts, sounds, rigs, templates and texts.</summary>
+/// <summary>
+/// Built content by name: sprites from atlases, templates, other assets through registered loaders,
+/// and raw files by path. Everything is loaded on first use and kept.
+/// </summary>
 public sealed class Assets
 {
-    private readonly World world;
-    private readonly Dictionary<string, Template> templates = [];
+    /// <summary>Where atlas descriptions lie in built content.</summary>
+    public const string AtlasFolder = "atlases";
 
-    internal Assets(World world, IContentSource source)
+    /// <summary>Where templates lie in built content; "Prefabs/Coin" is templates/Prefabs/Coin.json.</summary>
+    public const string TemplateFolder = "templates";
+
+    private readonly Func<ITextureLoader> textures;
+    private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (AtlasFile Atlas, AtlasSprite Entry)> spriteEntries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> pages = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, Func<string, IAsset>> loaders = [];
+    private readonly Dictionary<(Type, string), IAsset> loaded = [];
+    private readonly TemplateLoading loading = new();
+    private Localization? localization;
+    private bool atlasesRead;
+
+    public Assets(IContentSource source, ITextureLoader textures)
+        : this(source, () => textures)
     {
-        this.world = world;
+    }
+
+    // The world hands over its host's loader lazily, as the host is the world's to read.
+    internal Assets(World world, IContentSource source)
+        : this(source, () => world.Host.Textures)
+    {
+    }
+
+    private Assets(IContentSource source, Func<ITextureLoader> textures)
+    {
         Source = source;
+        this.textures = textures;
     }
 
     public IContentSource Source { get; }
 
+    /// <summary>The component classes templates may name. The game registers its own assembly here.</summary>
+    public ComponentTypes Types { get; } = new();
+
+    /// <summary>The texts of the current language.</summary>
+    public Localization Texts => localization ??= new Localization(Source);
+
+    public bool Exists(string path) => Source.Exists(path);
+
+    public Stream Open(string path) =>
+        Source.Exists(path) ? Source.Open(path) : throw new ContentNotFoundException($"no content file '{path}'");
+
+    public byte[] Bytes(string path)
+    {
+        using var stream = Open(path);
+        using var memory = new MemoryStream();
+        stream.CopyTo(memory);
+        return memory.ToArray();
+    }
+
+    public string Text(string path) => Encoding.UTF8.GetString(Bytes(path));
+
+    public bool HasSprite(string name)
+    {
+        ReadAtlases();
+        return spriteEntries.ContainsKey(name);
+    }
+
+    public IEnumerable<string> SpriteNames
+    {
+        get
+        {
+            ReadAtlases();
+            return spriteEntries.Keys.Order(StringComparer.Ordinal);
+        }
+    }
+
+    public Sprite Sprite(string name)
+    {
+        if (sprites.TryGetValue(name, out var sprite))
+        {
+            return sprite;
+        }
+
+        ReadAtlases();
+        if (!spriteEntries.TryGetValue(name, out var found))
+        {
+            throw new ContentNotFoundException($"no sprite is called '{name}'");
+        }
+
+        var (atlas, e) = found;
+        var page = atlas.Pages[e.Page];
+        if (!pages.TryGetValue(page.File, out var texture))
+        {
+            texture = textures().Load(page.File, page.Width, page.Height);
+            pages[page.File] = texture;
+        }
+
+        var border = e.Border is { Length: 4 } b ? new Vector4(b[0], b[1], b[2], b[3]) : Vector4.Zero;
+        sprite = new Sprite(name, texture, new Vector2(page.Width, page.Height), new RectangleF(e.X, e.Y, e.W, e.H), new Vector2(e.Pivot[0], e.Pivot[1]), e.Ppu, border);
+        sprites[name] = sprite;
+        return sprite;
+    }
+
+    /// <summary>Adds a template made in code; it shadows a built one of the same name.</summary>
     public void AddTemplate(Template template) => templates[template.Name] = template;
 
-    public bool HasTemplate(string name) => templates.ContainsKey(name);
+    public bool HasTemplate(string name) => templates.ContainsKey(name) || Source.Exists(TemplatePath(name));
 
+    public IEnumerable<string> TemplateNames =>
+        Source.List(TemplateFolder, ".json")
+            .Select(p => p[(TemplateFolder.Length + 1)..^".json".Length])
+            .Union(templates.Keys)
+            .Order(StringComparer.Ordinal);
+
+    /// <summary>The template of this name, read from built content on first use.</summary>
     public Template Template(string name)
     {
-        _ = world;
-        return templates.TryGetValue(name, out var t) ? t : throw new KeyNotFoundException($"no template is called '{name}'");
+        if (templates.TryGetValue(name, out var template))
+        {
+            return template;
+        }
+
+        if (!Source.Exists(TemplatePath(name)))
+        {
+            throw new ContentNotFoundException($"no template is called '{name}'");
+        }
+
+        return Read(name);
+    }
+
+    public static string TemplatePath(string name) => $"{TemplateFolder}/{name}.json";
+
+    /// <summary>Teaches the assets to load another kind of asset by name, such as fonts or sounds.</summary>
+    public void AddLoader<T>(Func<string, T> load)
+        where T : class, IAsset => loaders[typeof(T)] = load;
+
+    public bool CanLoad(Type type) => loaders.ContainsKey(type) || type == typeof(Sprite) || type == typeof(Template);
+
+    public T Get<T>(string name)
+        where T : class, IAsset => (T)Get(typeof(T), name);
+
+    public IAsset Get(Type type, string name)
+    {
+        if (type == typeof(Sprite))
+        {
+            return Sprite(name);
+        }
+
+        if (type == typeof(Template))
+        {
+            return Template(name);
+        }
+
+        if (loaded.TryGetValue((type, name), out var asset))
+        {
+            return asset;
+        }
+
+        if (!loaders.TryGetValue(type, out var load))
+        {
+            throw new ContentNotFoundException($"no loader for {type.Name} assets is registered");
+        }
+
+        asset = load(name);
+        loaded[(type, name)] = asset;
+        return asset;
+    }
+
+    /// <summary>A template that another one uses as a part; it must be complete, so a circle of uses is an error.</summary>
+    internal Template TemplateForUse(string name, string file, string path)
+    {
+        if (loading.IsReading(name))
+        {
+            throw new TemplateException(file, path, $"templates use each other in a circle: {loading.Circle(name)}");
+        }
+
+        if (!HasTemplate(name))
+        {
+            throw new TemplateException(file, path, $"no template is called '{name}'");
+        }
+
+        return Template(name);
+    }
+
+    /// <summary>Registers the template before its contents are read, so that templates may name each other in fields.</summary>
+    internal void Begin(Template template) => templates[template.Name] = template;
+
+    private Template Read(string name)
+    {
+        var outermost = loading.Depth == 0;
+        try
+        {
+            using var stream = Source.Open(TemplatePath(name));
+            return new TemplateReader(this, loading, name, TemplatePath(name)).Read(stream);
+        }
+        catch when (outermost)
+        {
+            // A failed read may leave half-built templates behind that others already point at.
+            foreach (var started in loading.TakeStarted())
+            {
+                templates.Remove(started);
+            }
+
+            throw;
+        }
+        finally
+        {
+            if (outermost)
+            {
+                loading.TakeStarted();
+            }
+        }
+    }
+
+    private void ReadAtlases()
+    {
+        if (atlasesRead)
+        {
+            return;
+        }
+
+        atlasesRead = true;
+        foreach (var path in Source.List(AtlasFolder, ".json"))
+        {
+            AtlasFile atlas;
+            using (var stream = Source.Open(path))
+            {
+                atlas = AtlasFile.Parse(stream);
+            }
+
+            foreach (var entry in atlas.Sprites)
+            {
+                if (!spriteEntries.TryAdd(entry.Name, (atlas, entry)))
+                {
+                    throw new InvalidDataException($"{path}: the sprite '{entry.Name}' is in two atlases");
+                }
+            }
+        }
     }
 }

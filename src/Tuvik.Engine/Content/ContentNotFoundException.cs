@@ -1,0 +1,4 @@
+namespace Tuvik.Engine.Content;
+
+/// <summary>A name or path that no built content answers to.</summary>
+public sealed class ContentNotFoundException(string message) : KeyNotFoundException(message);
