@@ -177,7 +177,7 @@ public class LifecycleTests
         strict.World.CreateEntity("bad").AddComponent<Faulty>();
         Assert.Throws<ComponentFailedException>(() => strict.Frames(1));
 
-        var host = new Hosting.HeadlessHost(new Content.FolderContent(Path.GetTempPath())) { StrictFailures = false };
+        var host = new Hosting.HeadlessHost(new Engine.Content.FolderContent(Path.GetTempPath())) { StrictFailures = false };
         var lenient = new World(host);
         lenient.CreateEntity("bad").AddComponent<Faulty>();
         var good = lenient.CreateEntity("good").AddComponent<Sleeper>();
