@@ -253,7 +253,7 @@ public sealed class Image : Graphic
 
             // Draw space has y down, so a turn that looks clockwise on screen is a positive angle here.
             var cw = MathF.Atan2((origin.X * d.Y) - (origin.Y * d.X), Vector2.Dot(origin, d));
-            var angle = fillClockwise ? -cw : cw;
+            var angle = fillClockwise ? cw : -cw;
             return angle < 0 ? angle + MathF.Tau : angle;
         }
 

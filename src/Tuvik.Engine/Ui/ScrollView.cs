@@ -132,7 +132,8 @@ public sealed class ScrollView : Behaviour, IUiElement, IPointerDownHandler, IBe
 
         dragging = true;
         StopMovement();
-        dragStartPointer = e.Position;
+        // Measured from where the pointer went down, so the content keeps under the finger.
+        dragStartPointer = e.PressPosition;
         dragStartContent = content.AnchoredPosition;
         lastContent = dragStartContent;
     }
