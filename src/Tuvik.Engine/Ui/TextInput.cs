@@ -121,7 +121,7 @@ public sealed class TextInput : Graphic, IPointerDownHandler, IFocusable, IKeybo
         var box = ToDraw(tp.Rect);
         var layout = textComponent.Layout;
         var k = layout.Size / f.BakedSize;
-        var pen = layout.Lines.Count == 0 ? layout.PenEnd : layout.PenEnd;
+        var pen = layout.PenEnd;
         var x = box.X + (pen.X * tp.Scale.X);
         var top = box.Y + ((pen.Y - (f.Ascent * k)) * tp.Scale.Y);
         var height = (f.Ascent + f.Descent) * k * tp.Scale.Y;

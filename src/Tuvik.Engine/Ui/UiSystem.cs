@@ -65,11 +65,12 @@ public sealed class UiSystem
     /// <summary>The top-most pointer target under a screen point (y up), or null.</summary>
     public Graphic? HitTest(Vector2 screen)
     {
-        if (nodes.Count == 0)
-        {
-            Collect();
-        }
+        Collect();
+        return HitNodes(screen);
+    }
 
+    private Graphic? HitNodes(Vector2 screen)
+    {
         for (var i = nodes.Count - 1; i >= 0; i--)
         {
             var n = nodes[i];
@@ -125,14 +126,15 @@ public sealed class UiSystem
     internal void DispatchPointer()
     {
         var input = world.Input;
-        if (input.WasPressed(Key.F1) || input.WasPressed(Key.Grave))
+        var toggled = input.WasPressed(Key.F1) || input.WasPressed(Key.Grave);
+        if (toggled)
         {
             Console.Visible = !Console.Visible;
         }
 
         Collect();
         var position = input.Pointer;
-        var hit = position is { } p ? HitTest(p) : null;
+        var hit = position is { } p ? HitNodes(p) : null;
         Hovered = hit;
         pointer.Position = position ?? lastPosition;
         pointer.Delta = held && position is not null ? pointer.Position - lastPosition : Vector2.Zero;
@@ -154,7 +156,8 @@ public sealed class UiSystem
             Release(hit);
         }
 
-        if (Focused is IKeyboardHandler keys && Focused.IsActiveAndEnabled)
+        // The key that toggles the console would otherwise also type its character into a field.
+        if (!toggled && Focused is IKeyboardHandler keys && Focused.IsActiveAndEnabled)
         {
             Call(Focused, _ => keys.OnKeys(input));
         }
@@ -209,6 +212,12 @@ public sealed class UiSystem
 
     private void Press(Graphic? hit)
     {
+        if (held)
+        {
+            // A release that never arrived (the window lost it) is made up first, so nothing stays pressed.
+            Release(hit);
+        }
+
         held = true;
         pointer.Held = true;
         pointer.Dragging = false;

@@ -21,7 +21,7 @@ public sealed record FontBakeOptions
     public IReadOnlyList<(int First, int Last)> Ranges { get; init; } = DefaultRanges;
 
     /// <summary>
-    /// Basic Latin, Latin-1, Latin Extended-A, the Vietnamese horned letters and tone marks, the
+    /// Basic Latin, Latin-1, Latin Extended-A, the Vietnamese horned letters and tone marks, the Romanian comma letters, the
     /// precomposed Vietnamese letters and the common typographic punctuation.
     /// </summary>
     public static readonly IReadOnlyList<(int First, int Last)> DefaultRanges =
@@ -31,6 +31,7 @@ public sealed record FontBakeOptions
         (0x100, 0x17F),
         (0x1A0, 0x1A1),
         (0x1AF, 0x1B0),
+        (0x218, 0x21B),
         (0x300, 0x301),
         (0x303, 0x303),
         (0x309, 0x309),
