@@ -47,6 +47,7 @@ public sealed class BakedFontTests
     public void Glyphs_lie_inside_the_page_without_touching_and_line_metrics_hold_together()
     {
         Assert.True(metrics.Ascent > 0 && metrics.Descent > 0 && metrics.Ascent + metrics.Descent <= metrics.LineHeight + 0.01f);
+        Assert.True(font.Kerning('A', 'V') < 0 && font.Kerning('T', 'o') < 0, "the font's pair adjustments are kept");
         var boxes = metrics.Glyphs.Where(g => g.W > 0).ToList();
         Assert.All(boxes, g => Assert.True(g.X >= 1 && g.Y >= 1 && g.X + g.W < metrics.AtlasWidth && g.Y + g.H < metrics.AtlasHeight, $"U+{g.C:X4}"));
         var byRow = boxes.OrderBy(g => g.X).ToList();

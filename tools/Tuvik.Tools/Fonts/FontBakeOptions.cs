@@ -20,6 +20,10 @@ public sealed record FontBakeOptions
     /// <summary>Code point ranges, both ends included.</summary>
     public IReadOnlyList<(int First, int Last)> Ranges { get; init; } = DefaultRanges;
 
+    /// <summary>Kerning is read among these characters only: pairs of rarer letters hardly show, and every pair costs a shaping.</summary>
+    public string KerningCharacters { get; init; } =
+        "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789.,:;!?'\"-()ĐđƠơƯư";
+
     /// <summary>
     /// Basic Latin, Latin-1, Latin Extended-A, the Vietnamese horned letters and tone marks, the Romanian comma letters, the
     /// precomposed Vietnamese letters and the common typographic punctuation.

@@ -88,8 +88,7 @@ public static class FontBaker
             });
         }
 
-        // The font engine applies no pair adjustments to single runs, so no kerning is written yet;
-        // the metrics file and the runtime already carry pairs for when a shaper supplies them.
+        result.Kerning.AddRange(FontKerning.Read(ttfPath, options.Size, options.KerningCharacters));
 
         Directory.CreateDirectory(outputDir);
         var atlasPath = Path.Combine(outputDir, result.Atlas);
