@@ -48,6 +48,27 @@ public sealed class TextInput : Graphic, IPointerDownHandler, IFocusable, IKeybo
 
     public void OnFocus() => Show();
 
+    /// <summary>The field is one line, and a long value is clipped at its edges rather than drawn past them.</summary>
+    protected internal override void OnCreate()
+    {
+        if (textComponent is not null)
+        {
+            textComponent.wrap = false;
+        }
+
+        if (placeholder is not null)
+        {
+            placeholder.wrap = false;
+        }
+
+        if (GetComponent<RectMask>() is null)
+        {
+            Entity.AddComponent<RectMask>();
+        }
+
+        Show();
+    }
+
     public void OnBlur() => Show();
 
     public void OnKeys(InputState input)

@@ -95,6 +95,17 @@ public sealed class ImageTests
         Assert.Equal(6, quads.Length);
     }
 
+    [Fact]
+    public void Groups_multiply_their_opacity_into_everything_below_them()
+    {
+        image.type = ImageType.Simple;
+        image.color = new Scenes.Color(1, 1, 1, 0.8f);
+        ui.Canvas.Entity.AddComponent<CanvasGroup>().alpha = 0.5f;
+        image.Entity.AddComponent<CanvasGroup>().alpha = 0.5f;
+
+        Assert.Equal(new Scenes.Color(1, 1, 1, 0.2f).ToRgba32(), Assert.Single(Quads()).Rgba);
+    }
+
     private sealed class Vector2Comparer : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
