@@ -11,10 +11,11 @@ namespace Tuvik.Engine.Ui;
 /// </summary>
 public sealed class ScrollView : Behaviour, IUiElement, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    public RectTransform? content;
+    /// <summary>The entity whose rectangle moves; entity references, unlike transforms, are carried by templates and copies.</summary>
+    public Entity? content;
 
-    /// <summary>The rectangle that shows the content; this entity's own when null.</summary>
-    public RectTransform? viewport;
+    /// <summary>The entity whose rectangle shows the content; this entity when null.</summary>
+    public Entity? viewport;
     public bool horizontal;
     public bool vertical = true;
 
@@ -41,7 +42,11 @@ public sealed class ScrollView : Behaviour, IUiElement, IPointerDownHandler, IBe
 
     public Vector2 Velocity => velocity;
 
-    public RectTransform ViewRect => viewport ?? (RectTransform)Transform;
+    public RectTransform ViewRect => (viewport?.Transform ?? Transform) as RectTransform
+        ?? throw new InvalidOperationException($"{this} needs a viewport with a rectangle transform");
+
+    /// <summary>The content's rectangle, when there is content.</summary>
+    public RectTransform? ContentRect => content?.Transform as RectTransform;
 
     /// <summary>
     /// Where the view stands in the content, each axis from 0 to 1: x from the left edge, y from the top.
@@ -51,7 +56,7 @@ public sealed class ScrollView : Behaviour, IUiElement, IPointerDownHandler, IBe
     {
         get
         {
-            if (content is null)
+            if (ContentRect is null)
             {
                 return Vector2.Zero;
             }
@@ -66,7 +71,7 @@ public sealed class ScrollView : Behaviour, IUiElement, IPointerDownHandler, IBe
 
         set
         {
-            if (content is null)
+            if (ContentRect is null)
             {
                 return;
             }
@@ -93,7 +98,7 @@ public sealed class ScrollView : Behaviour, IUiElement, IPointerDownHandler, IBe
     /// <summary>Scrolls the least distance that brings <paramref name="child"/> (any rectangle inside the content) fully into view.</summary>
     public void ScrollTo(RectTransform child)
     {
-        if (content is null)
+        if (ContentRect is null)
         {
             return;
         }
@@ -125,7 +130,7 @@ public sealed class ScrollView : Behaviour, IUiElement, IPointerDownHandler, IBe
 
     public void OnBeginDrag(PointerEvent e)
     {
-        if (content is null)
+        if (ContentRect is null)
         {
             return;
         }
@@ -134,20 +139,20 @@ public sealed class ScrollView : Behaviour, IUiElement, IPointerDownHandler, IBe
         StopMovement();
         // Measured from where the pointer went down, so the content keeps under the finger.
         dragStartPointer = e.PressPosition;
-        dragStartContent = content.AnchoredPosition;
+        dragStartContent = ContentRect!.AnchoredPosition;
         lastContent = dragStartContent;
     }
 
     public void OnDrag(PointerEvent e)
     {
-        if (!dragging || content is null)
+        if (!dragging || ContentRect is null)
         {
             return;
         }
 
         var scale = ParentScale();
         var target = dragStartContent + Mask((e.Position - dragStartPointer) / scale);
-        MoveContent((target - content.AnchoredPosition) * scale);
+        MoveContent((target - ContentRect!.AnchoredPosition) * scale);
         var over = Overshoot();
         if (over != Vector2.Zero)
         {
@@ -169,7 +174,7 @@ public sealed class ScrollView : Behaviour, IUiElement, IPointerDownHandler, IBe
 
     public void OnScroll(PointerEvent e)
     {
-        if (content is null)
+        if (ContentRect is null)
         {
             return;
         }
@@ -192,7 +197,7 @@ public sealed class ScrollView : Behaviour, IUiElement, IPointerDownHandler, IBe
 
     protected internal override void OnLateFrame()
     {
-        if (content is null)
+        if (ContentRect is null)
         {
             return;
         }
@@ -200,7 +205,7 @@ public sealed class ScrollView : Behaviour, IUiElement, IPointerDownHandler, IBe
         var dt = FrameClock.StepSeconds;
         if (dragging)
         {
-            var now = content.AnchoredPosition;
+            var now = ContentRect!.AnchoredPosition;
             var frameVelocity = (now - lastContent) / dt;
             velocity = Vector2.Lerp(velocity, frameVelocity, MathF.Min(1, dt * 10));
             lastContent = now;
@@ -280,14 +285,14 @@ public sealed class ScrollView : Behaviour, IUiElement, IPointerDownHandler, IBe
     private static float Rubber(float over, float view) =>
         view <= 0 ? 0 : (1 - (1 / ((MathF.Abs(over) * 0.55f / view) + 1))) * view * MathF.Sign(over);
 
-    private (RectangleF Content, RectangleF View) Rects() => (UiPlacement.Of(content!).Rect, UiPlacement.Of(ViewRect).Rect);
+    private (RectangleF Content, RectangleF View) Rects() => (UiPlacement.Of(ContentRect!).Rect, UiPlacement.Of(ViewRect).Rect);
 
     private Vector2 Mask(Vector2 v) => new(horizontal ? v.X : 0, vertical ? v.Y : 0);
 
     /// <summary>Screen pixels per unit of the content's anchored position.</summary>
     private Vector2 ParentScale()
     {
-        if (content?.Parent is RectTransform p)
+        if (ContentRect?.Parent is RectTransform p)
         {
             var s = UiPlacement.Of(p).Scale;
             return new Vector2(s.X == 0 ? 1 : s.X, s.Y == 0 ? 1 : s.Y);
@@ -299,9 +304,9 @@ public sealed class ScrollView : Behaviour, IUiElement, IPointerDownHandler, IBe
     /// <summary>Moves the content by a screen distance.</summary>
     private void MoveContent(Vector2 screen)
     {
-        if (content is not null && screen != Vector2.Zero)
+        if (ContentRect is { } moved && screen != Vector2.Zero)
         {
-            content.AnchoredPosition += screen / ParentScale();
+            moved.AnchoredPosition += screen / ParentScale();
         }
     }
 }

@@ -28,7 +28,7 @@ public sealed class ScrollViewTests
             rows.Add((RectTransform)ui.Panel($"row {i}", 0, 900 - (i * 100), 300, 100, list).Transform);
         }
 
-        scroll.content = content;
+        scroll.content = list;
         ui.T.Frames(1);
     }
 
@@ -101,6 +101,18 @@ public sealed class ScrollViewTests
         scroll.ScrollTo(rows[1]);
         row = UiPlacement.Of(rows[1]).Rect;
         Assert.Equal(300, row.Bottom, 0.01f);
+    }
+
+    [Fact]
+    public void A_copy_scrolls_its_own_content()
+    {
+        var copy = ui.World.Instantiate(scroll.Entity, ui.Canvas.Transform).GetComponent<ScrollView>()!;
+        ui.T.Frames(1);
+
+        Assert.Same(copy.Transform.Find("content")!.Entity, copy.content);
+        copy.NormalizedPosition = new Vector2(0, 1);
+        Assert.Equal(1, copy.NormalizedPosition.Y, 0.001f);
+        Assert.Equal(0, scroll.NormalizedPosition.Y, 0.001f);
     }
 
     [Fact]
