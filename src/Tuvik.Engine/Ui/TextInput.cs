@@ -23,6 +23,7 @@ public sealed class TextInput : Graphic, IPointerDownHandler, IFocusable, IKeybo
     public float caretWidth = 2f;
 
     private string shown = "\0";
+    private TextAlignment? ownAlignment;
 
     public TextInput() => color = new Color(0.15f, 0.12f, 0.2f);
 
@@ -156,6 +157,15 @@ public sealed class TextInput : Graphic, IPointerDownHandler, IFocusable, IKeybo
         if (textComponent is not null)
         {
             textComponent.text = text;
+
+            // A value wider than the field is set flush right, so its end and the caret stay in
+            // view while the start is clipped away; it goes back to its own alignment when it fits.
+            ownAlignment ??= textComponent.alignment;
+            var f = textComponent.ActiveFont;
+            var row = (int)ownAlignment.Value / 3;
+            var width = textComponent.Placement.Size.X;
+            var wide = f is not null && TextLayout.Measure(f, text, textComponent.fontSize).X + caretWidth > width;
+            textComponent.alignment = wide ? (TextAlignment)((row * 3) + 2) : ownAlignment.Value;
         }
 
         if (placeholder is not null)

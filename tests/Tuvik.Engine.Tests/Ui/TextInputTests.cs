@@ -99,6 +99,24 @@ public sealed class TextInputTests
     }
 
     [Fact]
+    public void A_value_wider_than_the_field_keeps_its_end_and_the_caret_in_view()
+    {
+        field.characterLimit = 0;
+        ui.Tap(150, 120);
+        Type(new string('w', 30));
+
+        Assert.Equal(TextAlignment.TopRight, shown.alignment);
+        Assert.InRange(shown.Layout.PenEnd.X, 299, 300.01f);
+        Type("", Key.Backspace);
+        for (var i = 0; i < 29; i++)
+        {
+            Type("", Key.Backspace);
+        }
+
+        Assert.Equal(TextAlignment.TopLeft, shown.alignment);
+    }
+
+    [Fact]
     public void The_caret_stands_after_the_last_character_while_focused()
     {
         ui.Tap(150, 120);
