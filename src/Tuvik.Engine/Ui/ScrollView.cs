@@ -195,6 +195,12 @@ public sealed class ScrollView : Behaviour, IUiElement, IPointerDownHandler, IBe
         }
     }
 
+    protected internal override void OnDisabled()
+    {
+        dragging = false;
+        StopMovement();
+    }
+
     protected internal override void OnLateFrame()
     {
         if (ContentRect is null)

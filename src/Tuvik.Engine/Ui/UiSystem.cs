@@ -116,9 +116,22 @@ public sealed class UiSystem
                 Focus(null);
             }
 
+            // What stops taking part is told nothing more of the current press; its own
+            // disabling step has already let go of it.
             if (downTarget == comp)
             {
                 downTarget = null;
+            }
+
+            if (clickTarget == comp)
+            {
+                clickTarget = null;
+            }
+
+            if (dragTarget == comp)
+            {
+                dragTarget = null;
+                pointer.Dragging = false;
             }
         }
     }
