@@ -64,6 +64,9 @@ public sealed class World
 
     public UiSystem Ui { get; }
 
+    /// <summary>The log overlay; the same as the UI system's.</summary>
+    public DebugConsole Console => Ui.Console;
+
     public PreferenceStore Prefs { get; }
 
     public WebRequests Web { get; }
