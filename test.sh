@@ -58,7 +58,7 @@ if [ "$status" -ne 0 ]; then
 fi
 
 # Each test assembly ends with "Passed!  - Failed: F, Passed: P, Skipped: S, Total: T".
-sum() { grep -oE "$1: +[0-9]+" "$log" | awk '{ n += $2 } END { print n + 0 }'; }
+sum() { { grep -oE "$1: +[0-9]+" "$log" || true; } | awk '{ n += $2 } END { print n + 0 }'; }
 passed=$(sum Passed); failed=$(sum Failed); skipped=$(sum Skipped)
 window=$(grep -cE '^\s*Passed .*WindowHostTests' "$log" || true)
 

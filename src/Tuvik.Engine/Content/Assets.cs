@@ -43,6 +43,22 @@ public sealed class Assets
     {
         Source = source;
         this.textures = textures;
+        AddLoader(LoadFont);
+    }
+
+    /// <summary>The folder of baked fonts: NAME.json with the metrics, and the atlas page it names.</summary>
+    public const string FontFolder = "fonts";
+
+    private Font LoadFont(string name)
+    {
+        FontMetrics metrics;
+        using (var stream = Open($"{FontFolder}/{name}.json"))
+        {
+            metrics = FontMetrics.Read(stream);
+        }
+
+        var texture = textures().Load($"{FontFolder}/{metrics.Atlas}", metrics.AtlasWidth, metrics.AtlasHeight);
+        return Font.FromMetrics(metrics, texture, name);
     }
 
     public IContentSource Source { get; }

@@ -58,7 +58,7 @@ public sealed class ImageTests
     [InlineData(3, 0.875f)]
     public void A_radial_fill_covers_its_share_of_the_area_and_nothing_when_empty(int origin, float amount)
     {
-        ((Scenes.RectTransform)image.Transform).SizeDelta = new Vector2(100, 100);
+        ((Engine.Scenes.RectTransform)image.Transform).SizeDelta = new Vector2(100, 100);
         image.fillMethod = FillMethod.Radial360;
         image.fillOrigin = origin;
         image.fillAmount = amount;
@@ -89,7 +89,7 @@ public sealed class ImageTests
         Assert.Equal(9, quads.Length);
         Assert.Equal(new Vector2(116, 536), quads[0].P2);
 
-        ((Scenes.RectTransform)image.Transform).SizeDelta = new Vector2(20, 100);
+        ((Engine.Scenes.RectTransform)image.Transform).SizeDelta = new Vector2(20, 100);
         quads = Quads();
         Assert.Equal(new Vector2(110, 536), quads[0].P2);
         Assert.Equal(6, quads.Length);
@@ -99,11 +99,11 @@ public sealed class ImageTests
     public void Groups_multiply_their_opacity_into_everything_below_them()
     {
         image.type = ImageType.Simple;
-        image.color = new Scenes.Color(1, 1, 1, 0.8f);
+        image.color = new Engine.Scenes.Color(1, 1, 1, 0.8f);
         ui.Canvas.Entity.AddComponent<CanvasGroup>().alpha = 0.5f;
         image.Entity.AddComponent<CanvasGroup>().alpha = 0.5f;
 
-        Assert.Equal(new Scenes.Color(1, 1, 1, 0.2f).ToRgba32(), Assert.Single(Quads()).Rgba);
+        Assert.Equal(new Engine.Scenes.Color(1, 1, 1, 0.2f).ToRgba32(), Assert.Single(Quads()).Rgba);
     }
 
     private sealed class Vector2Comparer : IEqualityComparer<Vector2>

@@ -73,7 +73,7 @@ public sealed class LayoutTests
         r.SizeDelta = new Vector2(3, 3);
         r.AnchoredPosition = new Vector2(50, 50);
 
-        Assert.Equal(new Content.RectangleF(0, 0, 1280, 720), UiPlacement.Of(r).Rect);
+        Assert.Equal(new Engine.Content.RectangleF(0, 0, 1280, 720), UiPlacement.Of(r).Rect);
     }
 
     private static Vector2 Corner(RectTransform r)

@@ -5,7 +5,7 @@ namespace Tuvik.Engine.Tests.Ui;
 
 public sealed class TextLayoutTests
 {
-    private readonly Content.Font font = TestFont.Make();
+    private readonly Engine.Content.Font font = TestFont.Make();
     private readonly TextLayout layout = new();
 
     /// <summary>At size 10 a letter is 6 wide and a space 4.</summary>
@@ -85,7 +85,7 @@ public sealed class TextLayoutTests
         Assert.InRange(text.Layout.Extent.X, 0, 60);
         Assert.Equal(1, ui.World.Log.WarningCount);
 
-        ((Scenes.RectTransform)text.Transform).SizeDelta = new Vector2(600, 300);
+        ((Engine.Scenes.RectTransform)text.Transform).SizeDelta = new Vector2(600, 300);
         ui.Draw();
         Assert.Equal(40, text.ShownSize);
     }
