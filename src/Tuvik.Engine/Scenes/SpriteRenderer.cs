@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tuvik.Engine.Animation;
 using Tuvik.Engine.Content;
 using Tuvik.Engine.Hosting;
 using Tuvik.Engine.Tweens;
@@ -19,7 +20,7 @@ public enum SpriteDrawMode
 }
 
 /// <summary>Draws a sprite at the entity's transform.</summary>
-public sealed class SpriteRenderer : Renderer, IColored
+public sealed class SpriteRenderer : Renderer, IColored, ISpriteTarget
 {
     public Sprite? sprite;
     public Color color = Color.White;
@@ -34,6 +35,12 @@ public sealed class SpriteRenderer : Renderer, IColored
     {
         get => color;
         set => color = value;
+    }
+
+    Sprite? ISpriteTarget.Sprite
+    {
+        get => sprite;
+        set => sprite = value;
     }
 
     public override void Draw(DrawList list, Camera camera)
