@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tuvik.Engine.Animation;
 using Tuvik.Engine.Hosting;
+using Tuvik.Engine.Physics;
 using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Tweens;
 
@@ -146,5 +147,25 @@ public class SkeletonAnimationTests
         a.unscaledTime = true;
         t.Frames(15);
         Assert.Equal(67.5f, a.Skeleton.BoneRotation(1), 1);
+    }
+
+    [Fact]
+    public void CopiesOfATemplateCarryTheSettingsAndPlayOnTheirOwn()
+    {
+        var t = new TestWorld();
+        var template = new Entity("hero");
+        var water = new Entity("water");
+        water.Transform.SetParent(template.Transform, keepWorld: false);
+        var box = new BoxCollider();
+        water.Attach(box);
+        template.Attach(new SkeletonAnimation { rig = RigFixture.Load(), animation = "wave", timeScale = 2f });
+        template.Attach(new ParticleEmitter { volume = box, maxParticles = 3 });
+        var a = t.World.Instantiate(template);
+        t.Frames(12);
+        var b = t.World.Instantiate(template);
+        t.Frames(12);
+        Assert.Equal(72f, a.GetComponent<SkeletonAnimation>()!.Skeleton.BoneRotation(1), 1);
+        Assert.Equal(36f, b.GetComponent<SkeletonAnimation>()!.Skeleton.BoneRotation(1), 1);
+        Assert.Same(b.Transform.Find("water")!.Entity.GetComponent<BoxCollider>(), b.GetComponent<ParticleEmitter>()!.volume);
     }
 }
