@@ -92,7 +92,7 @@ public sealed class TweenRunner
     /// <summary>Calls back after <paramref name="seconds"/>.</summary>
     public Sequence DelayedCall(float seconds, Action callback) => Sequence().AppendInterval(seconds).AppendCallback(callback);
 
-    /// <summary>Kills every tween bound to the entity.</summary>
+    /// <summary>Kills every tween bound to the entity; the world calls it when the entity is destroyed.</summary>
     public void KillFor(Entity entity, bool complete = false)
     {
         foreach (var t in running)
@@ -125,8 +125,6 @@ public sealed class TweenRunner
             t.Kill();
         }
     }
-
-    internal void KillFor(Entity entity) => KillFor(entity, complete: false);
 
     internal void Update()
     {

@@ -17,8 +17,17 @@ public class TweenTests
     {
         var (t, e) = Setup();
         var done = 0;
-        var tween = t.World.Tweens.Move(e.Transform, new Vector3(6, 3, 0), 0.5f).OnComplete(() => done++);
-        t.Frames(15);
+        var starts = 0;
+        var updates = 0;
+        var tween = t.World.Tweens.Move(e.Transform, new Vector3(6, 3, 0), 0.5f)
+            .SetDelay(0.25f)
+            .OnStart(() => starts++)
+            .OnUpdate(() => updates++)
+            .OnComplete(() => done++);
+        t.Frames(14);
+        Assert.Equal(Vector3.Zero, e.Transform.Position);
+        Assert.Equal(0, starts);
+        t.Frames(16);
         Assert.True(tween.IsActive);
         Assert.InRange(e.Transform.Position.X, 0.1f, 5.9f);
         t.Frames(15);
@@ -26,6 +35,9 @@ public class TweenTests
         Assert.False(tween.IsActive);
         t.Frames(10);
         Assert.Equal(1, done);
+        Assert.Equal(1, starts);
+        // The frame on which the delay runs out shows the start; thirty frames of motion follow.
+        Assert.Equal(31, updates);
         Assert.Equal(0, t.World.Tweens.Count);
     }
 
