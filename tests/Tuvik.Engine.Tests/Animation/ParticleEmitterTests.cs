@@ -170,6 +170,34 @@ public class ParticleEmitterTests
         Assert.Equal(new byte[] { 0x80, 0x80, 0xFF, 0x80 }, Channels(q.Rgba), new ByteNear());
     }
 
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 5f)]
+    public void WorldParticlesStayWhereTheyWereBornAndLocalOnesTravelWithTheEmitter(bool worldSpace, float shift)
+    {
+        var t = new TestWorld();
+        t.World.CreateEntity("camera").AddComponent<Camera>();
+        var p = Emitter(t, p =>
+        {
+            p.playOnStart = false;
+            p.worldSpace = worldSpace;
+            p.rotationSpeed = Vector2.Zero;
+            p.startSpeed = Vector2.Zero;
+            p.gravity = Vector2.Zero;
+            p.area = Vector2.Zero;
+            p.lifetime = new Vector2(10f, 10f);
+        });
+        p.Emit(1);
+        t.Frames(1);
+        var list = new DrawList();
+        t.World.Draw(list);
+        var before = list.Quads[0].P0.X;
+        p.Transform.Position = new Vector3(5, 0, 0);
+        t.Frames(1);
+        t.World.Draw(list);
+        Assert.Equal(shift * (Screen.Height / 10f), list.Quads[0].P0.X - before, 2);
+    }
+
     private static byte[] Channels(uint rgba) => [(byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba];
 
     private sealed class ByteNear : IEqualityComparer<byte>
