@@ -16,6 +16,9 @@ public sealed class AnimationState
     /// <summary>How fast every track plays: 1 is normal, 0 holds the pose.</summary>
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>Seconds over which a clip fades in over the one it replaces on its track; 0 cuts at once.</summary>
+    public float DefaultMix { get; set; }
+
     /// <summary>Called each time a clip reaches its end: once for a clip that holds, on every loop for one that loops.</summary>
     public Action<TrackEntry>? Complete { get; set; }
 
@@ -25,8 +28,9 @@ public sealed class AnimationState
     /// <summary>Plays the clip on the track now, in place of what it played and had queued.</summary>
     public TrackEntry SetAnimation(int track, string name, bool loop)
     {
-        var entry = new TrackEntry(track, Find(name), loop, 0f);
+        var entry = new TrackEntry(track, Find(name), loop, 0f) { MixDuration = DefaultMix };
         Ensure(track);
+        MixOver(entry, tracks[track]);
         tracks[track] = entry;
         return entry;
     }
@@ -38,7 +42,7 @@ public sealed class AnimationState
     /// </summary>
     public TrackEntry AddAnimation(int track, string name, bool loop, float delay = 0f)
     {
-        var entry = new TrackEntry(track, Find(name), loop, delay);
+        var entry = new TrackEntry(track, Find(name), loop, delay) { MixDuration = DefaultMix };
         Ensure(track);
         var last = tracks[track];
         if (last is null)
@@ -97,15 +101,34 @@ public sealed class AnimationState
         foreach (var entry in tracks)
         {
             // An entry still waiting out its delay on an empty track shows nothing yet.
-            if (entry is not null && entry.Now >= 0)
+            if (entry is null || entry.Now < 0)
             {
-                skeleton.Apply(entry.Clip, entry.ClipTime);
+                continue;
             }
+
+            // The clip replaced fades towards what lies beneath while the new one fades in over it.
+            var alpha = entry.MixAlpha;
+            if (entry.MixingFrom is { } from && alpha < 1f)
+            {
+                skeleton.Apply(from.Clip, from.ClipTime, 1f - alpha);
+            }
+
+            skeleton.Apply(entry.Clip, entry.ClipTime, alpha);
         }
     }
 
     private void Advance(TrackEntry entry, float delta)
     {
+        if (entry.MixingFrom is { } fading)
+        {
+            fading.Now += delta;
+            entry.MixTime += delta;
+            if (entry.MixTime >= entry.MixDuration)
+            {
+                entry.MixingFrom = null;
+            }
+        }
+
         var before = entry.Now;
         entry.Now += delta;
         var after = entry.Now;
@@ -162,6 +185,7 @@ public sealed class AnimationState
             if (entry.Now >= entry.HandOverAt)
             {
                 next.Now = entry.Now - entry.HandOverAt;
+                MixOver(next, entry);
                 tracks[entry.Track] = next;
                 if (next.Next is not null)
                 {
@@ -169,6 +193,20 @@ public sealed class AnimationState
                 }
             }
         }
+    }
+
+    private void MixOver(TrackEntry entry, TrackEntry? replaced)
+    {
+        if (replaced is null || replaced.Now < 0)
+        {
+            return;
+        }
+
+        // A mix of a mix would chain without end; the clip replaced stops mixing and fades out alone.
+        replaced.MixingFrom = null;
+        replaced.Next = null;
+        entry.MixingFrom = replaced;
+        entry.MixTime = 0;
     }
 
     private static void PlanHandOver(TrackEntry entry)

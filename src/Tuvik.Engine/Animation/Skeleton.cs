@@ -68,32 +68,46 @@ public sealed class Skeleton
         }
     }
 
-    /// <summary>Writes the clip's values at <paramref name="time"/> over the pose; the keys it has replace what was there.</summary>
-    public void Apply(AnimationClip clip, float time)
+    /// <summary>
+    /// Writes the clip's values at <paramref name="time"/> over the pose; the keys it has replace
+    /// what was there. Below full <paramref name="alpha"/> they are mixed with what was there, for
+    /// fading one clip into another.
+    /// </summary>
+    public void Apply(AnimationClip clip, float time, float alpha = 1f)
     {
         var bones = Data.BoneArray;
+        var mix = alpha < 1f;
         foreach (var t in clip.TimelineArray)
         {
             var i = t.Target;
             switch (t.Kind)
             {
                 case TimelineKind.Rotate:
-                    rotation[i] = bones[i].Rotation + t.ValueAt(time).X;
+                    var r = bones[i].Rotation + t.ValueAt(time).X;
+                    rotation[i] = mix ? rotation[i] + ((r - rotation[i]) * alpha) : r;
                     break;
                 case TimelineKind.Translate:
                     var v = t.ValueAt(time);
-                    position[i] = new Vector2(bones[i].X + v.X, bones[i].Y + v.Y);
+                    var p = new Vector2(bones[i].X + v.X, bones[i].Y + v.Y);
+                    position[i] = mix ? Vector2.Lerp(position[i], p, alpha) : p;
                     break;
                 case TimelineKind.Scale:
                     var s = t.ValueAt(time);
-                    scale[i] = new Vector2(bones[i].ScaleX * s.X, bones[i].ScaleY * s.Y);
+                    var k = new Vector2(bones[i].ScaleX * s.X, bones[i].ScaleY * s.Y);
+                    scale[i] = mix ? Vector2.Lerp(scale[i], k, alpha) : k;
                     break;
                 case TimelineKind.Color:
                     var c = t.ValueAt(time);
-                    slotColor[i] = new Color(c.X, c.Y, c.Z, c.W);
+                    var col = new Color(c.X, c.Y, c.Z, c.W);
+                    slotColor[i] = mix ? Color.Lerp(slotColor[i], col, alpha) : col;
                     break;
                 case TimelineKind.Attachment:
-                    attachment[i] = t.AttachmentAt(time);
+                    // A picture cannot be half shown; it changes half way through a mix.
+                    if (alpha >= 0.5f)
+                    {
+                        attachment[i] = t.AttachmentAt(time);
+                    }
+
                     break;
             }
         }

@@ -46,6 +46,17 @@ public sealed class TrackEntry
     /// <summary>Kept in double so that many frames of 1/60 s add up to whole seconds where a loop ends.</summary>
     internal double Now { get; set; }
 
+    /// <summary>Seconds over which this clip fades in over the one it replaced: the state's default mix, or what is set before the next frame.</summary>
+    public float MixDuration { get; set; }
+
+    /// <summary>The clip this one replaced, still fading out while the mix lasts.</summary>
+    public TrackEntry? MixingFrom { get; internal set; }
+
+    internal double MixTime { get; set; }
+
+    /// <summary>How far the mix has come: 0 shows the clip replaced, 1 this clip alone.</summary>
+    internal float MixAlpha => MixingFrom is null || MixDuration <= 0f ? 1f : (float)Math.Min(1, MixTime / MixDuration);
+
     internal TrackEntry? Next { get; set; }
 
     /// <summary>Own time at which the next entry takes over; set when this one becomes current.</summary>

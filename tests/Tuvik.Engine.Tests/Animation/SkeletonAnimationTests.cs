@@ -86,6 +86,34 @@ public class SkeletonAnimationTests
     }
 
     [Fact]
+    public void AMixFadesTheReplacedClipOutWhileTheNewOneFadesIn()
+    {
+        var (t, a) = Rigged("wave");
+        t.Frames(30);
+        var entry = a.SetAnimation(0, "point", loop: true);
+        entry.MixDuration = 0.2f;
+        Assert.Equal("wave", entry.MixingFrom!.AnimationName);
+        t.Frames(6);
+        // Half way: the wave (54 degrees by now, root up 2) counts half, then the point (180) half over that.
+        Assert.Equal(27f + ((180f - 27f) * 0.5f), a.Skeleton.BoneRotation(1), 1);
+        Assert.Equal(1f, a.Skeleton.BonePosition(0).Y, 2);
+        t.Frames(6);
+        Assert.Equal(180f, a.Skeleton.BoneRotation(1), 3);
+        Assert.Equal(0f, a.Skeleton.BonePosition(0).Y);
+        Assert.Null(entry.MixingFrom);
+
+        // Without a mix the change is a cut; the state's default mix fades queued clips in too.
+        a.SetAnimation(0, "wave", loop: true);
+        t.Frames(1);
+        Assert.Equal(1.5f, a.Skeleton.BoneRotation(1), 2);
+        a.State.DefaultMix = 0.5f;
+        var queued = a.AddAnimation(0, "point", loop: true);
+        t.Frames(60);
+        Assert.Same(queued, a.State.GetCurrent(0));
+        Assert.Equal("wave", queued.MixingFrom?.AnimationName);
+    }
+
+    [Fact]
     public void AnUnknownClipIsRefusedByName()
     {
         var (_, a) = Rigged();
