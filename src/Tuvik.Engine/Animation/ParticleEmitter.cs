@@ -256,7 +256,7 @@ public sealed class ParticleEmitter : Renderer, IColored, IAnimated
         {
             if (looping && duration > 0f)
             {
-                elapsed -= duration;
+                elapsed %= duration;
                 Bursts(0, elapsed, true);
             }
             else

@@ -158,6 +158,9 @@ public abstract class Tween
             // A point on the end of a cycle belongs to that cycle, so the next frame sees the jump into the new one.
             var ka = Math.Clamp((int)MathF.Ceiling(a / d) - 1, 0, last);
             var kb = Math.Clamp((int)MathF.Ceiling(b / d) - 1, ka, last);
+
+            // A very short cycle could pass thousands of times in one frame; only the last few can show.
+            ka = Math.Max(ka, kb - 2);
             for (var k = ka; k <= kb; k++)
             {
                 var x0 = MathF.Max(a - (k * d), 0f);
