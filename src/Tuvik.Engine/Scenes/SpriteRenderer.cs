@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tuvik.Engine.Animation;
 using Tuvik.Engine.Content;
 using Tuvik.Engine.Hosting;
+using Tuvik.Engine.Tweens;
 
 namespace Tuvik.Engine.Scenes;
 
@@ -18,7 +20,7 @@ public enum SpriteDrawMode
 }
 
 /// <summary>Draws a sprite at the entity's transform.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IColored, ISpriteTarget
 {
     public Sprite? sprite;
     public Color color = Color.White;
@@ -28,6 +30,18 @@ public sealed class SpriteRenderer : Renderer
 
     /// <summary>The area in world units for sliced and tiled drawing.</summary>
     public Vector2 size = Vector2.One;
+
+    Color IColored.Color
+    {
+        get => color;
+        set => color = value;
+    }
+
+    Sprite? ISpriteTarget.Sprite
+    {
+        get => sprite;
+        set => sprite = value;
+    }
 
     public override void Draw(DrawList list, Camera camera)
     {

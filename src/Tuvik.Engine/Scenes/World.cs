@@ -1,3 +1,4 @@
+using Tuvik.Engine.Animation;
 using Tuvik.Engine.Audio;
 using Tuvik.Engine.Content;
 using Tuvik.Engine.Hosting;
@@ -30,6 +31,7 @@ public sealed class World
         Routines = new RoutineRunner(this);
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
+        Animation = new AnimationRunner(this);
         Scenes = new SceneManager(this);
         Assets = new Assets(this, host.Content);
         Audio = new AudioSystem(this, host.Audio);
@@ -55,6 +57,9 @@ public sealed class World
     public PhysicsWorld Physics { get; }
 
     public TweenRunner Tweens { get; }
+
+    /// <summary>Advances rigs and particle emitters once a frame, before the late step.</summary>
+    public AnimationRunner Animation { get; }
 
     public SceneManager Scenes { get; }
 
@@ -242,7 +247,7 @@ public sealed class World
 
     /// <summary>
     /// Runs one frame: input, first-frame steps, physics steps with their contacts, frame steps,
-    /// routines, late steps, tweens, then the destruction and scene changes asked for meanwhile.
+    /// routines, rigs and particles, late steps, tweens, then the destruction and scene changes asked for meanwhile.
     /// </summary>
     public void Tick(InputFrame input)
     {
@@ -264,6 +269,7 @@ public sealed class World
         Walk(Lifecycle.Frame, Steps.Frame);
         Routines.ResumeFrame();
         Lifecycle.RunPendingStarts();
+        Animation.Update();
         Walk(Lifecycle.LateFrame, Steps.LateFrame);
         Tweens.Update();
         Audio.Update();

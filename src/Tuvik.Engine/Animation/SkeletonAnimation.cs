@@ -1,0 +1,164 @@
+using System.Numerics;
+using Tuvik.Engine.Hosting;
+using Tuvik.Engine.Scenes;
+using Tuvik.Engine.Tweens;
+
+namespace Tuvik.Engine.Animation;
+
+/// <summary>
+/// Draws a cut-out rig at the entity's transform and plays its clips. A negative scale on the
+/// transform mirrors the whole rig, which is how characters turn around.
+/// </summary>
+public sealed class SkeletonAnimation : Renderer, IColored, IAnimated
+{
+    public RigData? rig;
+
+    /// <summary>The clip track 0 plays from the start; empty shows the rig at rest.</summary>
+    public string animation = "";
+
+    public bool loop = true;
+
+    public float timeScale = 1f;
+
+    /// <summary>Multiplies every slot's colour; fades drive its alpha.</summary>
+    public Color color = Color.White;
+
+    /// <summary>Plays on while game time is slowed or stopped, for menus and pause screens.</summary>
+    public bool unscaledTime;
+
+    private Skeleton? skeleton;
+    private AnimationState? state;
+
+    Color IColored.Color
+    {
+        get => color;
+        set => color = value;
+    }
+
+    public Skeleton Skeleton => Build().Skeleton;
+
+    public AnimationState State => Build().State;
+
+    /// <summary>Plays a clip on a track now; the same as State.SetAnimation.</summary>
+    public TrackEntry SetAnimation(int track, string name, bool loop) => State.SetAnimation(track, name, loop);
+
+    public TrackEntry AddAnimation(int track, string name, bool loop, float delay = 0f) => State.AddAnimation(track, name, loop, delay);
+
+    /// <summary>Tints a slot by name until changed; white gives it back its own colour.</summary>
+    public void SetSlotColor(string slot, Color tint)
+    {
+        var i = Skeleton.Data.FindSlot(slot);
+        if (i < 0)
+        {
+            throw new ArgumentException($"rig '{Skeleton.Data.Name}' has no slot '{slot}'", nameof(slot));
+        }
+
+        Skeleton.SetSlotTint(i, tint);
+    }
+
+    /// <summary>The colour the slot is drawn with, the whole rig's colour included.</summary>
+    public Color GetSlotColor(string slot)
+    {
+        var i = Skeleton.Data.FindSlot(slot);
+        return i < 0 ? throw new ArgumentException($"rig '{Skeleton.Data.Name}' has no slot '{slot}'", nameof(slot)) : Skeleton.SlotColor(i) * color;
+    }
+
+    /// <summary>Where a bone's origin is in the world, as posed this frame; for effects that follow a hand or a foot.</summary>
+    public Vector2 BoneWorldPosition(string bone)
+    {
+        var i = Skeleton.Data.FindBone(bone);
+        if (i < 0)
+        {
+            throw new ArgumentException($"rig '{Skeleton.Data.Name}' has no bone '{bone}'", nameof(bone));
+        }
+
+        var m = Skeleton.BoneMatrix(i) * Transform.WorldMatrix;
+        return new Vector2(m.M31, m.M32);
+    }
+
+    protected internal override void OnCreate()
+    {
+        if (rig is not null)
+        {
+            Build();
+        }
+    }
+
+    protected internal override void OnEnabled() => World.Animation.Add(this);
+
+    protected internal override void OnDisabled() => World.Animation.Remove(this);
+
+    void IAnimated.Advance(float scaledDelta, float unscaledDelta)
+    {
+        if (rig is null)
+        {
+            return;
+        }
+
+        var (s, st) = Build();
+        st.Update((unscaledTime ? unscaledDelta : scaledDelta) * timeScale);
+        Pose(s, st);
+    }
+
+    public override void Draw(DrawList list, Camera camera)
+    {
+        if (skeleton is null || color.A <= 0f)
+        {
+            return;
+        }
+
+        var m = Transform.WorldMatrix;
+        var slots = skeleton.Data.SlotArray;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var sprite = skeleton.Attachment(i);
+            if (sprite is null)
+            {
+                continue;
+            }
+
+            var tint = skeleton.SlotColor(i) * color;
+            if (tint.A <= 0f)
+            {
+                continue;
+            }
+
+            var slot = slots[i];
+            var place = Matrix3x2.CreateRotation(slot.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(slot.X, slot.Y);
+            var full = place * skeleton.BoneMatrix(slot.Bone) * m;
+            var size = sprite.Size;
+            var o = -sprite.Pivot * size;
+            var tl = camera.ToDraw(Vector2.Transform(new Vector2(o.X, o.Y + size.Y), full));
+            var tr = camera.ToDraw(Vector2.Transform(o + size, full));
+            var br = camera.ToDraw(Vector2.Transform(new Vector2(o.X + size.X, o.Y), full));
+            var bl = camera.ToDraw(Vector2.Transform(o, full));
+            list.Add(sprite.Texture, tl, tr, br, bl, sprite.Uv(0, 0), sprite.Uv(sprite.Rect.Width, sprite.Rect.Height), tint);
+        }
+    }
+
+    /// <summary>Makes the pose and the tracks for the rig, again if the rig was swapped, and starts the first clip.</summary>
+    private (Skeleton Skeleton, AnimationState State) Build()
+    {
+        if (skeleton is not null && state is not null && skeleton.Data == rig)
+        {
+            return (skeleton, state);
+        }
+
+        var data = rig ?? throw new InvalidOperationException($"{this} has no rig");
+        skeleton = new Skeleton(data);
+        state = new AnimationState(data);
+        if (animation.Length > 0)
+        {
+            state.SetAnimation(0, animation, loop);
+        }
+
+        Pose(skeleton, state);
+        return (skeleton, state);
+    }
+
+    private static void Pose(Skeleton s, AnimationState st)
+    {
+        st.Apply(s);
+        s.UpdateWorld();
+    }
+}
