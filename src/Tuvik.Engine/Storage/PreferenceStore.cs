@@ -25,6 +25,7 @@ public sealed class PreferenceStore : IDisposable
     private readonly Log? log;
     private SqliteConnection? connection;
     private bool pendingClear;
+    private bool busyReported;
 
     /// <summary>A store that lives only in memory, for tests and for hosts without storage.</summary>
     public PreferenceStore()
@@ -124,6 +125,19 @@ public sealed class PreferenceStore : IDisposable
             try
             {
                 Write(connection);
+                busyReported = false;
+            }
+            catch (SqliteException ex) when (ex.SqliteErrorCode is 5 or 6)
+            {
+                // Another process held the file past the busy timeout. The frame's writes stay
+                // pending and go with the next frame's, which keeps them whole.
+                if (!busyReported)
+                {
+                    busyReported = true;
+                    log?.Warning($"preferences are busy in another program; saving waits ({Describe(ex)})");
+                }
+
+                return;
             }
             catch (SqliteException ex)
             {
@@ -162,6 +176,13 @@ public sealed class PreferenceStore : IDisposable
     {
         connection?.Dispose();
         connection = null;
+    }
+
+    /// <summary>Shortens the wait for a busy file, so that tests need not wait the full timeout.</summary>
+    internal void WaitForBusy(int seconds)
+    {
+        connection!.DefaultTimeout = seconds;
+        Exec(connection, $"PRAGMA busy_timeout = {seconds * 1000}");
     }
 
     /// <summary>Caps the file's size in pages, so that tests can make the disk look full.</summary>

@@ -207,6 +207,34 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_that_meets_a_busy_file_is_saved_whole_with_the_next()
+    {
+        var log = new Log();
+        using var store = new PreferenceStore(File1, log);
+        store.WaitForBusy(1);
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={File1};Pooling=False"))
+        {
+            other.Open();
+            using var hold = other.CreateCommand();
+            hold.CommandText = "BEGIN IMMEDIATE";
+            hold.ExecuteNonQuery();
+
+            store.SetInt("coins", 1);
+            store.SetInt("bought", 1);
+            store.EndFrame();
+            Assert.Equal(1, log.WarningCount);
+            Assert.True(store.IsPersistent);
+            Assert.Equal(1, store.GetInt("coins"));
+        }
+
+        store.SetInt("coins", 2);
+        store.EndFrame();
+        store.Dispose();
+        using var again = new PreferenceStore(File1);
+        Assert.Equal((2, 1), (again.GetInt("coins"), again.GetInt("bought")));
+    }
+
+    [Fact]
     public void A_store_in_memory_works_without_a_file()
     {
         using var store = new PreferenceStore();
