@@ -40,7 +40,7 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>Plays another clip over this source's own, at this source's volume times <paramref name="scale"/>.</summary>
     public void PlayOneShot(AudioClip oneShot, float scale = 1f) =>
-        World.Audio.PlayOneShot(oneShot, volume * scale, pitch, kind);
+        World.Audio.PlayOneShot(this, oneShot, mute ? 0f : volume * scale);
 
     public void Stop() => World.Audio.Stop(this);
 

@@ -77,6 +77,15 @@ public sealed class AudioSystem
     public void PlayOneShot(AudioClip clip, float volume = 1f, float pitch = 1f, SoundKind kind = SoundKind.Effect) =>
         Start(new Voice(clip, null, kind, Math.Clamp(volume, 0f, 1f), SafePitch(pitch), loop: false));
 
+    /// <summary>A one-shot that a source plays over its own clip; it ends with the source's entity.</summary>
+    internal void PlayOneShot(AudioSource from, AudioClip clip, float volume)
+    {
+        if (from.IsActiveAndEnabled)
+        {
+            Start(new Voice(clip, null, from.kind, Math.Clamp(volume, 0f, 1f), SafePitch(from.pitch), loop: false, emitter: from));
+        }
+    }
+
     /// <summary>Moves a source's volume to <paramref name="target"/> over <paramref name="seconds"/>; it ends exactly on the target.</summary>
     public void Fade(AudioSource source, float target, float seconds, bool stopAtEnd = false)
     {
@@ -138,6 +147,15 @@ public sealed class AudioSystem
     internal void Release(AudioSource source)
     {
         Stop(source);
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            if (voices[i].Emitter == source)
+            {
+                End(voices[i]);
+                voices.RemoveAt(i);
+            }
+        }
+
         fades.RemoveAll(f => f.Source == source);
     }
 

@@ -6,10 +6,11 @@ namespace Tuvik.Engine.Audio;
 /// </summary>
 internal sealed class Voice
 {
-    public Voice(AudioClip clip, AudioSource? owner, SoundKind kind, float scale, float pitch, bool loop)
+    public Voice(AudioClip clip, AudioSource? owner, SoundKind kind, float scale, float pitch, bool loop, AudioSource? emitter = null)
     {
         Clip = clip;
         Owner = owner;
+        Emitter = emitter ?? owner;
         Kind = kind;
         Scale = scale;
         Pitch = pitch;
@@ -20,6 +21,9 @@ internal sealed class Voice
 
     /// <summary>The source that controls the voice; null for a one-shot that nobody controls.</summary>
     public AudioSource? Owner { get; }
+
+    /// <summary>The source whose entity the voice ends with, which may play it without controlling it.</summary>
+    public AudioSource? Emitter { get; }
 
     public SoundKind Kind { get; }
 

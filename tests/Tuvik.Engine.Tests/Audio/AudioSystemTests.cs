@@ -143,14 +143,18 @@ public sealed class AudioSystemTests
             return s;
         }).ToArray();
         t.Frames(2);
-        Assert.Equal(2, device.Playing.Count);
+        sources[0].PlayOneShot(sources[0].clip!);
+        t.World.Audio.PlayOneShot(sources[0].clip!);
+        Assert.Equal(4, device.Playing.Count);
         sources[0].FadeTo(0f, 5f);
 
         t.World.Destroy(sources[0].Entity);
         sources[1].Entity.SetActive(false);
         t.Frames(1);
-        Assert.Empty(device.Playing);
-        Assert.Equal(0, t.World.Audio.VoiceCount);
+
+        // Only the one-shot that no entity played goes on.
+        Assert.Single(device.Playing);
+        Assert.Equal(1, t.World.Audio.VoiceCount);
         Assert.False(t.World.Audio.IsFading(sources[0]));
     }
 
