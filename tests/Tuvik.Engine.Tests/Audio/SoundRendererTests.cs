@@ -79,16 +79,19 @@ public sealed class SoundRendererTests
         Assert.Equal(4, score.Tracks.Count);
     }
 
-    [Fact]
-    public void A_note_ringing_past_the_loop_end_continues_at_its_start_without_a_jump()
+    [Theory]
+    [InlineData("")]
+    [InlineData("echo 0.3 0.6 0.8")]
+    public void A_note_ringing_past_the_loop_end_continues_at_its_start_without_a_jump(string extra)
     {
-        // The last note's release runs past the end, and a note starts on the first beat too.
-        const string text = """
+        // The last note's release (and its echo) runs past the end, and a note starts on the first beat too.
+        var text = $"""
             tempo 120
             instrument tone
               wave sine
               env 0.001 0 1 0.8
               legato 1
+              {extra}
             pattern p tone
               a3/4 r/2 a3/4 |
             track p

@@ -72,6 +72,15 @@ public sealed class Patch
     /// <summary>Extra voices detuned by this many cents around the note, for a fuller sound.</summary>
     public double Detune { get; set; }
 
+    /// <summary>Seconds between the repeats of a score instrument's echo; 0 for none.</summary>
+    public double EchoDelay { get; set; }
+
+    /// <summary>How much of each repeat comes back in the next, below 1.</summary>
+    public double EchoFeedback { get; set; }
+
+    /// <summary>How loud the repeats are against the dry sound.</summary>
+    public double EchoMix { get; set; }
+
     public Patch Copy() => (Patch)MemberwiseClone();
 
     /// <summary>Applies one settings line; false when the key is not a patch setting.</summary>
@@ -154,6 +163,11 @@ public sealed class Patch
                 break;
             case "detune":
                 Detune = line.Range(1, 0, 100);
+                break;
+            case "echo":
+                EchoDelay = line.Range(1, 0.01, 2);
+                EchoFeedback = line.Range(2, 0, 0.9);
+                EchoMix = line.Range(3, 0, 1);
                 break;
             default:
                 return false;

@@ -194,11 +194,28 @@ public sealed class ScoreSource
             }
         }
 
+        // Echoes ring on until they fall below hearing; that tail wraps round like any other.
+        foreach (var p in Instruments.Values.Where(p => p.EchoMix > 0 && p.EchoFeedback > 0))
+        {
+            end = Math.Max(end, loop + (int)(p.EchoDelay * Math.Log(0.001) / Math.Log(p.EchoFeedback) * PatchVoice.Rate) + 1);
+        }
+
         var left = new float[end];
         var right = new float[end];
-        foreach (var n in notes)
+        foreach (var group in notes.GroupBy(n => n.Patch))
         {
-            PatchVoice.Render(n.Patch, n.Hz, n.Gate, left, right, n.Start, n.Volume);
+            var patch = group.Key;
+            var echo = patch.EchoDelay > 0 && patch.EchoMix > 0;
+            var (l, r) = echo ? (new float[end], new float[end]) : (left, right);
+            foreach (var n in group)
+            {
+                PatchVoice.Render(patch, n.Hz, n.Gate, l, r, n.Start, n.Volume);
+            }
+
+            if (echo)
+            {
+                Echo(patch, l, r, left, right);
+            }
         }
 
         // What rings past the end is what the loop's start hears when it comes round again.
@@ -212,6 +229,25 @@ public sealed class ScoreSource
 
         Loudness.Normalize(mixed, 2, LoudnessDb, whole: true);
         return mixed;
+    }
+
+    /// <summary>Adds the dry sound and its repeats into the mix; the repeats cross sides for width.</summary>
+    private static void Echo(Patch p, float[] l, float[] r, float[] left, float[] right)
+    {
+        var delay = (int)Math.Round(p.EchoDelay * PatchVoice.Rate);
+        var wetL = new float[l.Length];
+        var wetR = new float[l.Length];
+        for (var i = 0; i < l.Length; i++)
+        {
+            if (i >= delay)
+            {
+                wetL[i] = (float)((r[i - delay] + wetR[i - delay]) * p.EchoFeedback);
+                wetR[i] = (float)((l[i - delay] + wetL[i - delay]) * p.EchoFeedback);
+            }
+
+            left[i] += l[i] + (float)(wetL[i] * p.EchoMix);
+            right[i] += r[i] + (float)(wetR[i] * p.EchoMix);
+        }
     }
 
     /// <summary>The semitone number of a note word, with the key's sharps and flats; -1 when it is not a note.</summary>
