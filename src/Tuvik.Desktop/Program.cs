@@ -44,7 +44,6 @@ public static class Program
 
         using (host)
         {
-            Directory.CreateDirectory(dataDir.FullName);
             var world = new World(host);
 
             // The game's first scene is set up here once the game offers it.

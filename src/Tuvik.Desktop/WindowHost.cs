@@ -38,6 +38,7 @@ public sealed class WindowHost : IHost, IWallClock, IDisposable
         renderer = new QuadRenderer(textures);
         audio = RaylibAudio.TryOpen(log);
         Audio = audio ?? (IAudioDevice)new SilentAudio();
+        Preferences = OpenPreferences(options.DataDirectory, log);
     }
 
     public Log Log { get; }
@@ -52,7 +53,7 @@ public sealed class WindowHost : IHost, IWallClock, IDisposable
 
     public IAudioDevice Audio { get; }
 
-    public PreferenceStore Preferences { get; } = new();
+    public PreferenceStore Preferences { get; }
 
     public IWebClient Web => web;
 
@@ -146,10 +147,29 @@ public sealed class WindowHost : IHost, IWallClock, IDisposable
         }
 
         disposed = true;
+        Preferences.Dispose();
         web.Dispose();
         audio?.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>
+    /// The store lives in the data folder. A folder that cannot be made is reported and the store
+    /// then keeps the game's progress in memory, so the game still starts.
+    /// </summary>
+    private static PreferenceStore OpenPreferences(string dataDirectory, Log log)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"the data folder {dataDirectory} cannot be made ({ex.Message}); progress is kept only until the game closes");
+        }
+
+        return new PreferenceStore(Path.Combine(dataDirectory, "prefs.db"), log);
     }
 
     private static void Write(LogEntry entry)

@@ -114,7 +114,7 @@ public sealed class SoundRendererTests
     [Fact]
     public void Rendering_is_deterministic()
     {
-        foreach (var file in Directory.GetFiles(Sounds))
+        foreach (var file in Directory.GetFiles(Sounds).Where(f => f.EndsWith(".sfx", StringComparison.Ordinal) || f.EndsWith(".score", StringComparison.Ordinal)))
         {
             var text = File.ReadAllText(file);
             Assert.Equal(SoundRenderer.RenderWav(Path.GetFileName(file), text), SoundRenderer.RenderWav(Path.GetFileName(file), text));

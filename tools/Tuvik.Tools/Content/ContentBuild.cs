@@ -16,6 +16,7 @@ public static class ContentBuild
     [
         new ArtStep(),
         new FontStep(),
+        new SoundStep(),
         new TextStep(),
         new TemplateStep(),
     ];
