@@ -44,6 +44,17 @@ public sealed class Assets
         Source = source;
         this.textures = textures;
         AddLoader(LoadFont);
+        AddLoader(LoadRig);
+    }
+
+    /// <summary>The folder of cut-out rigs, one JSON file a rig.</summary>
+    public const string RigFolder = "rigs";
+
+    private Animation.RigData LoadRig(string name)
+    {
+        var path = $"{RigFolder}/{name}.json";
+        using var stream = Open(path);
+        return Animation.RigData.Load(stream, n => HasSprite(n) ? Sprite(n) : null, path);
     }
 
     /// <summary>The folder of baked fonts: NAME.json with the metrics, and the atlas page it names.</summary>

@@ -28,6 +28,9 @@ public sealed class InputState
 
     public IReadOnlyList<char> Typed => frame.Typed;
 
+    /// <summary>The window lost focus since the last frame; everything that was held has been released.</summary>
+    public bool FocusLost => frame.FocusLost;
+
     /// <summary>Whether any key or the pointer went down this frame.</summary>
     public bool AnyPressed
     {

@@ -20,10 +20,12 @@ public sealed class World
     private readonly List<Entity> all = [];
     private readonly List<Renderer> renderers = [];
     private readonly List<Camera> cameras = [];
+    private readonly Action<Exception> mainThreadFailed;
     private bool drawOrderChanged = true;
 
     public World(IHost host)
     {
+        mainThreadFailed = ex => Fail(null, ex);
         Host = host;
         Log = host.Log;
         Random = new Random(host.Seed);
@@ -254,7 +256,7 @@ public sealed class World
         var physicsSteps = Time.Advance();
         Log.Frame = Time.Frame;
         Input.Begin(input);
-        MainThread.Drain(ex => Fail(null, ex));
+        MainThread.Drain(mainThreadFailed);
         Web.Deliver();
         Lifecycle.RunPendingStarts();
         Ui.DispatchPointer();
