@@ -11,6 +11,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The game writes its own numbers and dates; the machine's culture must not change them.
+        System.Globalization.CultureInfo.DefaultThreadCurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
         var dataDir = new Option<DirectoryInfo>("--data-dir")
         {
             Description = "Where preferences and saves are kept",

@@ -31,8 +31,17 @@ public abstract class Collider : Component
 
     internal int CellMaxY { get; set; } = -1;
 
-    /// <summary>World-space bounds: min x, min y, max x, max y.</summary>
-    public Bounds Bounds { get; private set; }
+    private Bounds bounds;
+
+    /// <summary>World-space bounds, as the transform is now.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            Sync();
+            return bounds;
+        }
+    }
 
     internal ReadOnlySpan<Vector2> WorldPoints => worldPoints.AsSpan(0, PointCount);
 
@@ -74,7 +83,7 @@ public abstract class Collider : Component
             worldPoints.AsSpan(0, PointCount).Reverse();
         }
 
-        Bounds = new Bounds(min, max);
+        bounds = new Bounds(min, max);
         return true;
     }
 

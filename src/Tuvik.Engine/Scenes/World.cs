@@ -54,6 +54,9 @@ public sealed class World
 
     public InputState Input { get; }
 
+    /// <summary>A generator of its own, seeded from the world's, for a part that needs an independent sequence.</summary>
+    public Random NewRandom() => new(Random.Next());
+
     public RoutineRunner Routines { get; }
 
     public PhysicsWorld Physics { get; }

@@ -1,0 +1,17 @@
+namespace Tuvik.Game.Services;
+
+/// <summary>The live remote configuration: switches, thresholds and addresses, with compiled defaults.</summary>
+public sealed class RemoteAppConfig
+{
+    public static RemoteAppConfig CONFIG = new();
+
+    public bool enableLogInView = true;
+
+    public bool enableLogServer = true;
+
+    public int minLevelToRate = 5;
+
+    public long timeBetweenShowRateSecond = 28800;
+
+    static RemoteAppConfig() => Core.GameStatics.OnReset(() => CONFIG = new RemoteAppConfig());
+}
