@@ -202,7 +202,51 @@ public static class AppUtils
 
     public static string GetLanguage() => AntiCheatPref.GetString("pref_language", World.Assets.Texts.Language);
 
+    /// <summary>The world position's place on the canvas, measured from its centre.</summary>
+    public static Vector3 WorldToCanvasPosition(Entity canvas, Vector3 worldPosition)
+    {
+        var camera = World.MainCamera;
+        var screen = camera?.WorldToScreenPoint(worldPosition) ?? worldPosition;
+        var viewport = new Vector3(screen.X / Engine.Hosting.Screen.Width, screen.Y / Engine.Hosting.Screen.Height, 0);
+        return ViewportToCanvasPosition(canvas, viewport);
+    }
+
+    public static Vector3 ViewportToCanvasPosition(Entity canvas, Vector3 viewportPosition)
+    {
+        var size = CanvasSize(canvas);
+        var centered = viewportPosition - new Vector3(0.5f, 0.5f, 0);
+        return new Vector3(centered.X * size.X, centered.Y * size.Y, 0);
+    }
+
+    public static Vector3 ScreenToCanvasPosition(Entity canvas, Vector3 screenPosition) =>
+        ViewportToCanvasPosition(canvas, new Vector3(screenPosition.X / Engine.Hosting.Screen.Width, screenPosition.Y / Engine.Hosting.Screen.Height, 0));
+
+    /// <summary>The world position seen through the main camera, as a point of the canvas's own space.</summary>
+    public static Vector2 WorldToUISpace(Entity canvas, Vector3 worldPos)
+    {
+        var screen = World.MainCamera?.WorldToScreenPoint(worldPos) ?? worldPos;
+        var local = ScreenToCanvasPosition(canvas, screen);
+        var placed = canvas.Transform.TransformPoint(new Vector2(local.X, local.Y));
+        return placed;
+    }
+
+    /// <summary>Whether the point lies in the rectangle centred on rt's position, enlarged by 20 units on every side.</summary>
+    public static bool ContainPoint(RectTransform rt, Vector3 point)
+    {
+        var r = Engine.Ui.UiPlacement.Of(rt).Rect;
+        var size = new Vector2(r.Width, r.Height);
+        var c = rt.Position;
+        var halfW = (size.X / 2) + 20;
+        var halfH = (size.Y / 2) + 20;
+        return point.X >= c.X - halfW && point.X <= c.X + halfW && point.Y >= c.Y - halfH && point.Y <= c.Y + halfH;
+    }
+
     public static bool CanShowFCPromotion() => GameManager.GetLastLevelUnlock(Constant.Mode.NORMAL) > 2;
+
+    private static Vector2 CanvasSize(Entity canvas) =>
+        canvas.Transform is RectTransform rt
+            ? new Vector2(Engine.Ui.UiPlacement.Of(rt).Rect.Width, Engine.Ui.UiPlacement.Of(rt).Rect.Height)
+            : new Vector2(Engine.Hosting.Screen.Width, Engine.Hosting.Screen.Height);
 
     private static bool DefaultInternetProbe() => System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
 

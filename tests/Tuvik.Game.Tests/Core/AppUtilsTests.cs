@@ -50,4 +50,10 @@ public sealed class AppUtilsTests : IDisposable
         using var again = new GameWorld();
         Assert.Equal(first, Enumerable.Range(0, 50).Select(_ => AppUtils.RandomInt(0, 3)).ToList());
     }
+
+    [Theory]
+    [InlineData(SystemLanguage.Hungarian, "HU")]
+    [InlineData(SystemLanguage.Greek, "JR")]
+    [InlineData(SystemLanguage.Hindi, "US")]
+    public void CountryCodes(SystemLanguage language, string code) => Assert.Equal(code, CountryUtils.ToCountryCode(language));
 }
