@@ -14,7 +14,7 @@ public static partial class GameManager
     public const string PREF_NEXT_CHALLENGE_INFO = "pref_next_challenge_info";
     public const string PREF_SC_GET_RANK = "pref_sc_get_rank";
 
-    public static Constant.Mode selectedMode;
+    public static Constant.Mode selectedMode = Constant.Mode.NON;
 
     public static int selectedLevel;
 
