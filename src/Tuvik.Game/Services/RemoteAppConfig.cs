@@ -13,5 +13,11 @@ public sealed class RemoteAppConfig
 
     public long timeBetweenShowRateSecond = 28800;
 
+    /// <summary>The remote product table as JSON text, or none for the game's own.</summary>
+    public string? productItemStr;
+
+    /// <summary>The remote character table as JSON text, or none for the game's own.</summary>
+    public string? productCharStr2;
+
     static RemoteAppConfig() => Core.GameStatics.OnReset(() => CONFIG = new RemoteAppConfig());
 }
