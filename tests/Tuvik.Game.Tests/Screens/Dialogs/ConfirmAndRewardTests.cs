@@ -1,8 +1,8 @@
 using System.Numerics;
+using Tuvik.Engine.Input;
 using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Ui;
 using Tuvik.Game.Core;
-using Tuvik.Engine.Input;
 using Tuvik.Game.Screens.Dialogs;
 
 namespace Tuvik.Game.Tests.Screens.Dialogs;
