@@ -67,6 +67,7 @@ public sealed class RemoteAppConfig
         RemoteKey.Int("time_count_down_revive", 10, c => c.timeCountDownRevive, (c, v) => c.timeCountDownRevive = v, min: 1),
         RemoteKey.Int("time_count_down_dialog_win", 3, c => c.timeCountDownDialogWin, (c, v) => c.timeCountDownDialogWin = v),
         RemoteKey.Int("min_level_to_rate", 5, c => c.minLevelToRate, (c, v) => c.minLevelToRate = v),
+        // Fetched in 32 bits like every number; the field is 64-bit for the rate prompt's arithmetic.
         RemoteKey.Int("time_between_show_rate", 86400, c => (int)Math.Clamp(c.timeBetweenShowRateSecond, -1, int.MaxValue), (c, v) => c.timeBetweenShowRateSecond = v),
     ];
 
@@ -159,20 +160,22 @@ public sealed class RemoteAppConfig
     /// </summary>
     public static void InitRemoteConfig()
     {
-        var text = AntiCheatPref.GetString(PREF_REMOTE_APP_CONFIG, string.Empty);
         var config = new RemoteAppConfig();
-        if (!string.IsNullOrEmpty(text))
+        try
         {
-            try
+            var text = AntiCheatPref.GetString(PREF_REMOTE_APP_CONFIG, string.Empty);
+            if (!string.IsNullOrEmpty(text))
             {
                 config = ServiceJson.FromJson<RemoteAppConfig>(text) ?? new RemoteAppConfig();
                 config.RepairFrom(new RemoteAppConfig());
             }
-            catch (Exception ex) when (ex is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
-            {
-                AppUtils.LogError($"{TAG}: the kept configuration does not read, the defaults are used: {ex.Message}");
-                config = new RemoteAppConfig();
-            }
+        }
+        catch (Exception ex)
+        {
+            // A copy that is damaged, deciphers wrongly or no longer fits the record: the next
+            // refresh keeps a good one again.
+            AppUtils.LogError($"{TAG}: the kept configuration does not read, the defaults are used: {ex.Message}");
+            config = new RemoteAppConfig();
         }
 
         CONFIG = config;

@@ -217,6 +217,15 @@ public sealed class RemoteAppConfigTests : IDisposable
     }
 
     [Fact]
+    public void AKeptCopyWhoseProtectedTextIsDamagedGivesTheDefaults()
+    {
+        AntiCheatPref.SetString(RemoteAppConfig.PREF_REMOTE_APP_CONFIG, """{"coinFire":12}""");
+        game.World.Prefs.SetString(AntiCheatPref.CopyPrefix + RemoteAppConfig.PREF_REMOTE_APP_CONFIG, "%%not a cipher%%");
+        Assert.Equal(30, Restart().coinFire);
+        Assert.Contains(Errors(), e => e.Contains("does not read", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AKeptCopyFillsOverTheDefaultsAndItsRefusedFieldsTakeTheirDefaults()
     {
         Constant.SHOW_LOG = false;
