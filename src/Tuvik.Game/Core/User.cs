@@ -1,4 +1,7 @@
+using System.Runtime.InteropServices;
 using Tuvik.Game.Core.Events;
+using Tuvik.Game.Services;
+using Tuvik.Game.Services.Messages;
 
 namespace Tuvik.Game.Core;
 
@@ -10,6 +13,9 @@ namespace Tuvik.Game.Core;
 public sealed class User
 {
     public const string PREF_ME = "pref_me";
+
+    /// <summary>The game's package name, by which the server tells its builds apart.</summary>
+    public const string PACKAGE_ID = "tuvik.game";
 
     public const string PREF_NEED_UPDATE_REMOTE = "pref_need_update_remote";
 
@@ -302,8 +308,23 @@ public sealed class User
     public void UpdateStar() => SaveToRemote();
 
     /// <summary>Sends the profile's summary to the game server; with no connection it goes nowhere.</summary>
-    public void SaveToRemote()
+    public void SaveToRemote() => ConnectionManager.Instance?.SendMessage(new CSUpdateInfo(GetPlayerInfo()));
+
+    /// <summary>The summary of the profile and the progress that the game server keeps.</summary>
+    public PlayerInfo GetPlayerInfo() => new()
     {
-        // The summary message belongs to the server messages; until they exist there is nothing to send.
-    }
+        playerId = playerId,
+        name = name,
+        avatar = avatar,
+        appVersion = AppUtils.GetAppVersion(),
+        platform = Constant.PLATFORM,
+        operatingSystem = RuntimeInformation.OSDescription,
+        deviceModel = $"{RuntimeInformation.OSArchitecture} desktop",
+        pack = PACKAGE_ID,
+        power = power,
+        bullet = bullet,
+        coin = coin,
+        totalStar = GameManager.GetAllTotalStar(),
+        lastLevelUnlock = GameManager.GetLastLevelUnlock(Constant.Mode.NORMAL),
+    };
 }

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Tuvik.Game.Core;
 using Tuvik.Game.Core.Events;
+using Tuvik.Game.Services;
+using Tuvik.Game.Services.Messages;
 
 namespace Tuvik.Game.Tests.Core;
 
@@ -115,14 +117,43 @@ public sealed class UserTests : IDisposable
         Assert.True(me.EnoughCoin(0));
         Assert.False(me.EnoughCoin(1));
 
+    }
+
+    private sealed class Server : IGameServerLink
+    {
+        public List<MessageOut> Sent { get; } = [];
+
+        public void Send(string name, MessageOut message) => Sent.Add(message);
+    }
+
+    [Fact]
+    public void TheServerHearsOfSpendingAndOfEveryFourthThrottledUpdate()
+    {
+        var server = new Server();
+        ConnectionManager.Use(server);
+        var me = User.LoadFromLocal();
+        GameManager.SetLastLevelUnlock(Constant.Mode.NORMAL, 4);
+        GameManager.selectedMode = Constant.Mode.NORMAL;
+        GameManager.UpdateNumStar(2, 3);
+        me.UpdateCoin(250);
+        Assert.Empty(server.Sent);
+
+        Assert.True(me.UseHeart());
+        var info = Assert.IsType<CSUpdateInfo>(Assert.Single(server.Sent)).playerInfo;
+        Assert.Equal((me.playerId, me.name, 250L, 5, 3, 4, 1, User.PACKAGE_ID), (info.playerId, info.name, info.coin, info.bullet, info.totalStar, info.lastLevelUnlock, info.platform, info.pack));
+
         Assert.False(User.GetNeedUpdateRemote());
-        me.CheckToUpdateRemote();
+        for (var call = 1; call <= 3; call++)
+        {
+            me.CheckToUpdateRemote();
+        }
+
         Assert.True(User.GetNeedUpdateRemote());
         Assert.Equal(1, game.World.Prefs.GetInt(User.PREF_NEED_UPDATE_REMOTE));
+        Assert.Single(server.Sent);
         me.CheckToUpdateRemote();
+        Assert.Equal(2, server.Sent.Count);
         me.CheckToUpdateRemote();
-        Assert.Equal(3, User.numUpdate);
-        me.CheckToUpdateRemote();
-        Assert.Equal(0, User.numUpdate);
+        Assert.Equal(2, server.Sent.Count);
     }
 }
