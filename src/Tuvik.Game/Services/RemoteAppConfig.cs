@@ -202,7 +202,7 @@ public sealed class RemoteAppConfig
         {
             if (fetched is null)
             {
-                AppUtils.LogError($"{TAG}: the fetch failed; the configuration stays as it is");
+                AppUtils.Log($"{TAG}: the fetch failed; the configuration stays as it is");
             }
             else
             {
