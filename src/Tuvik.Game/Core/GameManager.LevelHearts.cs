@@ -24,21 +24,5 @@ public static partial class GameManager
     public static string HeartKey(Constant.Mode mode, int level, int heartId) => $"{mode}_{level}_{heartId}";
 
     /// <summary>Reads the stored map; one that cannot be read is set aside, so the next heart does not overwrite it.</summary>
-    private static void LoadHeartMap()
-    {
-        var prefs = TuvikGame.World.Prefs;
-        if (!prefs.HasKey(PREF_HEART_MAP))
-        {
-            return;
-        }
-
-        try
-        {
-            heartDic = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(prefs.GetString(PREF_HEART_MAP), RecordJson.Options) ?? [];
-        }
-        catch (Exception ex)
-        {
-            DamagedRecord.SetAside(ex.Message, PREF_HEART_MAP);
-        }
-    }
+    private static void LoadHeartMap() => heartDic = ReadCached<Dictionary<string, int>>(PREF_HEART_MAP) ?? heartDic;
 }

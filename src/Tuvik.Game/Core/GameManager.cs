@@ -1,3 +1,5 @@
+using Tuvik.Game.Services.Messages;
+
 namespace Tuvik.Game.Core;
 
 /// <summary>
@@ -8,8 +10,11 @@ namespace Tuvik.Game.Core;
 public static partial class GameManager
 {
     public const string FIRST_OPEN = "first_open";
+    public const string PREF_CHALLENGE_INFO = "pref_challenge_info";
+    public const string PREF_NEXT_CHALLENGE_INFO = "pref_next_challenge_info";
+    public const string PREF_SC_GET_RANK = "pref_sc_get_rank";
 
-    public static Constant.Mode selectedMode;
+    public static Constant.Mode selectedMode = Constant.Mode.NON;
 
     public static int selectedLevel;
 
@@ -24,6 +29,19 @@ public static partial class GameManager
     /// <summary>The last unlocked level of each mode as read or written; 0 until first read.</summary>
     public static int lastLevelUnlockNormal;
     public static int lastLevelUnlockChallenge;
+
+    /// <summary>The game server's answer to this run's session, once it came.</summary>
+    public static SCInitSession? sCInitSession;
+
+    /// <summary>The current and the next challenge as the server last named them; kept from run to run.</summary>
+    public static ChallengeInfo? challengeInfo;
+    public static ChallengeInfo? nextChallengeInfo;
+
+    /// <summary>The challenge chosen to play.</summary>
+    public static ChallengeInfo? playingChallengeInfo;
+
+    /// <summary>The player's rank as the server last gave it; kept from run to run.</summary>
+    public static SCGetRank? sCGetRank;
 
     /// <summary>The challenge course's bundle has been loaded in this run.</summary>
     public static bool loadedChallengeData;
@@ -60,6 +78,9 @@ public static partial class GameManager
         gameSession = me.playerId + "_" + AppUtils.RandomStr(5);
         firstOpen = TuvikGame.World.Prefs.GetInt(FIRST_OPEN, 1) == 1;
         TuvikGame.World.Prefs.SetInt(FIRST_OPEN, 0);
+        challengeInfo = ReadCached<ChallengeInfo>(PREF_CHALLENGE_INFO) ?? challengeInfo;
+        nextChallengeInfo = ReadCached<ChallengeInfo>(PREF_NEXT_CHALLENGE_INFO) ?? nextChallengeInfo;
+        sCGetRank = ReadCached<SCGetRank>(PREF_SC_GET_RANK) ?? sCGetRank;
         LoadHeartMap();
     }
 
@@ -217,6 +238,27 @@ public static partial class GameManager
 
     public static void SetVersionDailyQuest(int level) => AntiCheatPref.SetInt(ProgressKeys.VersionDailyQuest(level), 1);
 
+    /// <summary>A record kept by an earlier run, or none; one that cannot be read is set aside and skipped.</summary>
+    private static T? ReadCached<T>(string key)
+        where T : class
+    {
+        var text = TuvikGame.World.Prefs.GetString(key);
+        if (text.Length == 0)
+        {
+            return null;
+        }
+
+        try
+        {
+            return System.Text.Json.JsonSerializer.Deserialize<T>(text, RecordJson.Options);
+        }
+        catch (Exception ex)
+        {
+            DamagedRecord.SetAside(ex.Message, key);
+            return null;
+        }
+    }
+
     // Only the normal mode unlocks by playing. The challenge's counter is the current challenge
     // that the server names; raising it here would open a course the server has not published.
     private static void UnlockUpTo(Constant.Mode mode, int level)
@@ -240,6 +282,11 @@ public static partial class GameManager
         loadedChallengeData = false;
         gameSession = string.Empty;
         firstOpen = false;
+        sCInitSession = null;
+        challengeInfo = null;
+        nextChallengeInfo = null;
+        playingChallengeInfo = null;
+        sCGetRank = null;
         adjustRunning = false;
         heartDic = [];
     }

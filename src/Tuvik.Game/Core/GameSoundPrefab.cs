@@ -55,21 +55,23 @@ public sealed class GameSoundPrefab : BaseBehaviour
 
     public bool IsPlaySound(ESound sound) => Entry(sound)?.Source.IsPlaying ?? false;
 
-    /// <summary>Stops every music that plays; a track that was fading out is back at its own volume for next time.</summary>
+    /// <summary>Stops every music; a track that was fading is back at its own volume for next time.</summary>
     public void StopAllMusic()
     {
-        foreach (var entry in audioMap.Values)
+        FillMap();
+        foreach (var entry in audioMap.Values.Where(e => e.isMusic))
         {
-            if (entry.isMusic && entry.Source.IsPlaying)
+            if (entry.Source.IsPlaying)
             {
                 entry.Source.Stop();
-                if (fading.Remove(entry))
-                {
-                    StopAllRoutines();
-                }
-
-                entry.RestoreVolume();
             }
+
+            if (fading.Remove(entry))
+            {
+                StopAllRoutines();
+            }
+
+            entry.RestoreVolume();
         }
     }
 

@@ -83,7 +83,7 @@ public sealed class InAppManager : Singleton<InAppManager>
 
         foreach (var character in characters)
         {
-            character.isFree = IsFree(character.characterId);
+            character.isFree = GameManager.IsFree(character.characterId);
         }
 
         CHARACTERS = characters;
@@ -94,7 +94,7 @@ public sealed class InAppManager : Singleton<InAppManager>
         var bullets = DefaultBullets();
         foreach (var bullet in bullets)
         {
-            bullet.isFree = IsFreeBullet(bullet.bulletId);
+            bullet.isFree = GameManager.IsFreeBullet(bullet.bulletId);
         }
 
         BULLETS = bullets;
@@ -219,13 +219,6 @@ public sealed class InAppManager : Singleton<InAppManager>
             TuvikGame.World.Log.Error($"{TAG}: the remote {key} is refused ({problem}); the game's own table is used");
         }
     }
-
-    // Ownership is saved progress; until the progress accessors read it, the saved flags are read here.
-    private static bool IsFree(Constant.CharacterId id) =>
-        id == Constant.CharacterId.TUVIK || TuvikGame.World.Prefs.GetInt("pref_character_is_free" + (int)id, 0) == 1;
-
-    private static bool IsFreeBullet(Constant.BulletId id) =>
-        id == Constant.BulletId.BOMB || TuvikGame.World.Prefs.GetInt("pref_bullet_is_free" + (int)id, 0) == 1;
 
     private static ProductInfo[] DefaultProducts() =>
     [

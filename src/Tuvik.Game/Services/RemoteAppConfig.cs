@@ -67,6 +67,7 @@ public sealed class RemoteAppConfig
         RemoteKey.Int("time_count_down_revive", 10, c => c.timeCountDownRevive, (c, v) => c.timeCountDownRevive = v, min: 1),
         RemoteKey.Int("time_count_down_dialog_win", 3, c => c.timeCountDownDialogWin, (c, v) => c.timeCountDownDialogWin = v),
         RemoteKey.Int("min_level_to_rate", 5, c => c.minLevelToRate, (c, v) => c.minLevelToRate = v),
+        // Fetched in 32 bits like every number; the field is 64-bit for the rate prompt's arithmetic.
         RemoteKey.Int("time_between_show_rate", 86400, c => (int)Math.Clamp(c.timeBetweenShowRateSecond, -1, int.MaxValue), (c, v) => c.timeBetweenShowRateSecond = v),
     ];
 
@@ -159,20 +160,22 @@ public sealed class RemoteAppConfig
     /// </summary>
     public static void InitRemoteConfig()
     {
-        var text = AntiCheatPref.GetString(PREF_REMOTE_APP_CONFIG, string.Empty);
         var config = new RemoteAppConfig();
-        if (!string.IsNullOrEmpty(text))
+        try
         {
-            try
+            var text = AntiCheatPref.GetString(PREF_REMOTE_APP_CONFIG, string.Empty);
+            if (!string.IsNullOrEmpty(text))
             {
                 config = ServiceJson.FromJson<RemoteAppConfig>(text) ?? new RemoteAppConfig();
                 config.RepairFrom(new RemoteAppConfig());
             }
-            catch (Exception ex) when (ex is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
-            {
-                AppUtils.LogError($"{TAG}: the kept configuration does not read, the defaults are used: {ex.Message}");
-                config = new RemoteAppConfig();
-            }
+        }
+        catch (Exception ex)
+        {
+            // A copy that is damaged, deciphers wrongly or no longer fits the record: the next
+            // refresh keeps a good one again.
+            AppUtils.LogError($"{TAG}: the kept configuration does not read, the defaults are used: {ex.Message}");
+            config = new RemoteAppConfig();
         }
 
         CONFIG = config;
@@ -189,12 +192,6 @@ public sealed class RemoteAppConfig
     /// </summary>
     public static void LoadConfigFromFirebaseRemote(RemoteValues? fetched)
     {
-        if (fetched is null)
-        {
-            AppUtils.LogError($"{TAG}: the fetch failed; the configuration stays as it is");
-            return;
-        }
-
         if (featchFromFirebase)
         {
             AppUtils.Log($"{TAG}: the configuration was refreshed already in this run");
@@ -203,41 +200,23 @@ public sealed class RemoteAppConfig
 
         try
         {
-            var config = CONFIG;
-            foreach (var key in Keys)
+            if (fetched is null)
             {
-                if (key.Read(config, fetched) is { } problem)
-                {
-                    Refuse(key.Key, problem);
-                }
+                AppUtils.Log($"{TAG}: the fetch failed; the configuration stays as it is");
+            }
+            else
+            {
+                Apply(CONFIG, fetched);
+                EventManager.PushEvent(new UpdateRemoteAppConfigEvent());
+                featchFromFirebase = true;
             }
 
-            if (config.ReadCatalogue(fetched))
+            // The splash screen updates the bundles itself when the configuration asks it to;
+            // otherwise they are brought up to date in the background, whatever the fetch gave.
+            if (!CONFIG.enableUpdateInSplash)
             {
-                InAppManager.InitInApp();
+                MyBaseScene.CheckAndDownloadAssetBundle(null, null, null);
             }
-
-            if (ReadTable(fetched, "gift_angle_config", (GiftAngleConfig t) => t.FindProblem(), logText: true) is { } gifts)
-            {
-                config.giftAngleConfig = gifts;
-            }
-
-            if (ReadTable(fetched, "wheel_config", (WheelConfig t) => t.FindProblem()) is { } wheel)
-            {
-                config.wheelConfig = wheel;
-            }
-
-            if (ReadTable(fetched, "adjust_sdk_config", (AdjustSdkConfig t) => t.FindProblem()) is { } attribution)
-            {
-                config.adjustSdkConfig = attribution;
-            }
-
-            AppUtils.Log("adjustSdkConfig=" + ServiceJson.ForLog(config.adjustSdkConfig));
-            var json = ServiceJson.ToJson(config);
-            AntiCheatPref.SetString(PREF_REMOTE_APP_CONFIG, json);
-            AppUtils.Log("REMOTE_CONFIG: " + ServiceJson.ForLog(config));
-            EventManager.PushEvent(new UpdateRemoteAppConfigEvent());
-            featchFromFirebase = true;
         }
         catch (Exception ex)
         {
@@ -247,6 +226,42 @@ public sealed class RemoteAppConfig
 
     /// <summary>The record's JSON for a log line, its tokens masked.</summary>
     public override string ToString() => ServiceJson.ForLog(this);
+
+    /// <summary>Reads every fetched value into the record, refusing the unsound ones, and keeps the record for the next run.</summary>
+    private static void Apply(RemoteAppConfig config, RemoteValues fetched)
+    {
+        foreach (var key in Keys)
+        {
+            if (key.Read(config, fetched) is { } problem)
+            {
+                Refuse(key.Key, problem);
+            }
+        }
+
+        if (config.ReadCatalogue(fetched))
+        {
+            InAppManager.InitInApp();
+        }
+
+        if (ReadTable(fetched, "gift_angle_config", (GiftAngleConfig t) => t.FindProblem(), logText: true) is { } gifts)
+        {
+            config.giftAngleConfig = gifts;
+        }
+
+        if (ReadTable(fetched, "wheel_config", (WheelConfig t) => t.FindProblem()) is { } wheel)
+        {
+            config.wheelConfig = wheel;
+        }
+
+        if (ReadTable(fetched, "adjust_sdk_config", (AdjustSdkConfig t) => t.FindProblem()) is { } attribution)
+        {
+            config.adjustSdkConfig = attribution;
+        }
+
+        AppUtils.Log("adjustSdkConfig=" + ServiceJson.ForLog(config.adjustSdkConfig));
+        AntiCheatPref.SetString(PREF_REMOTE_APP_CONFIG, ServiceJson.ToJson(config));
+        AppUtils.Log("REMOTE_CONFIG: " + ServiceJson.ForLog(config));
+    }
 
     private static void Refuse(string key, string problem) =>
         AppUtils.LogError($"{TAG}: the remote {key} is refused ({problem}); the last good value stays");

@@ -1,5 +1,6 @@
 using Tuvik.Engine.Storage;
 using Tuvik.Game.Core;
+using Tuvik.Game.Services.Messages;
 using static Tuvik.Game.Core.Constant.Mode;
 
 namespace Tuvik.Game.Tests.Core;
@@ -82,6 +83,9 @@ public sealed class SavedRecordTests : IDisposable
         { "heart map that is not JSON", "pref_heart_map", "{\"NORMAL_3_1\":" },
         { "heart map of the wrong kind", "pref_heart_map", "[1,2]" },
         { "application configuration that does not decipher", "anticheat_pref_app_config", "AAAAAAAAAAA=" },
+        { "kept challenge that is not JSON", "pref_challenge_info", "{\"level\":" },
+        { "kept next challenge of the wrong kind", "pref_next_challenge_info", "\"soon\"" },
+        { "kept rank of the wrong kind", "pref_sc_get_rank", "{\"rank\":[1]}" },
     };
 
     [Theory]
@@ -95,6 +99,7 @@ public sealed class SavedRecordTests : IDisposable
             GameManager.SetLastLevelUnlock(NORMAL, 7);
             GameManager.EatHeart(NORMAL, 3, 1);
             AppConfig.SaveNewConfig(new AppConfig());
+            KeepServerAnswers();
         });
         Edit(store => store.SetString(key, damaged));
 
@@ -119,10 +124,35 @@ public sealed class SavedRecordTests : IDisposable
             Assert.Equal(7, GameManager.GetLastLevelUnlock(NORMAL));
             Assert.Equal(!heartsDamaged, GameManager.IsEatHeart(NORMAL, 3, 1));
             Assert.True(GameManager.IsEatHeart(NORMAL, 9, 2));
+            Assert.Equal(key == GameManager.PREF_CHALLENGE_INFO ? null : 21, GameManager.challengeInfo?.level);
+            Assert.Equal(key == GameManager.PREF_NEXT_CHALLENGE_INFO ? null : 1_800_000_000_000, GameManager.nextChallengeInfo?.openDate);
+            Assert.Equal(key == GameManager.PREF_SC_GET_RANK ? null : 40, GameManager.sCGetRank?.rank);
         });
 
         // The damaged text itself is kept beside the fresh record.
         Edit(store => Assert.Equal(damaged, store.GetString(DamagedRecord.SetAsideKey(key))));
+    }
+
+    /// <summary>Keeps the server's answers as its replies do, in plain JSON.</summary>
+    private static void KeepServerAnswers()
+    {
+        var prefs = TuvikGame.World.Prefs;
+        prefs.SetString(GameManager.PREF_CHALLENGE_INFO, RecordJson.ToJson(new ChallengeInfo { level = 21, paths = [3, 1, 4] }));
+        prefs.SetString(GameManager.PREF_NEXT_CHALLENGE_INFO, RecordJson.ToJson(new ChallengeInfo { level = 22, openDate = 1_800_000_000_000 }));
+        prefs.SetString(GameManager.PREF_SC_GET_RANK, RecordJson.ToJson(new SCGetRank { rank = 40, rankPoint = 12.5f }));
+    }
+
+    [Fact]
+    public void TheServersLastAnswersAreThereAtTheNextStart()
+    {
+        Run(KeepServerAnswers);
+        Run(() =>
+        {
+            Assert.Equal((21, "challengepath"), (GameManager.challengeInfo!.level, GameManager.challengeInfo.assetbundlePath));
+            Assert.Equal([3, 1, 4], GameManager.challengeInfo.paths!);
+            Assert.Equal(22, GameManager.nextChallengeInfo!.level);
+            Assert.Equal((40, 12.5f), (GameManager.sCGetRank!.rank, GameManager.sCGetRank.rankPoint));
+        });
     }
 
     [Fact]

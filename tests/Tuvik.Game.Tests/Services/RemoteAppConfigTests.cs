@@ -166,6 +166,21 @@ public sealed class RemoteAppConfigTests : IDisposable
         Assert.Equal(3, config.adjustSdkConfig.logLevel);
     }
 
+    private int BundleUpdates() => game.World.Log.Lines().Count(l => l.Text.StartsWith("Download AssetBundle: ", StringComparison.Ordinal));
+
+    [Theory]
+    [InlineData("0", 1)]
+    [InlineData("1", 0)]
+    public void TheBundlesAreUpdatedInTheBackgroundUnlessTheSplashScreenUpdatesThem(string inSplash, int updates)
+    {
+        RemoteAppConfig.LoadConfigFromFirebaseRemote(Fetched(("enable_update_in_splash", inSplash)));
+        Assert.Equal(updates, BundleUpdates());
+
+        // There is one refresh a run.
+        RemoteAppConfig.LoadConfigFromFirebaseRemote(Fetched(("enable_update_in_splash", "0")));
+        Assert.Equal(updates, BundleUpdates());
+    }
+
     [Fact]
     public void AFailedFetchLeavesTheLiveAndTheKeptRecordAlone()
     {
@@ -177,6 +192,7 @@ public sealed class RemoteAppConfigTests : IDisposable
         RemoteAppConfig.LoadConfigFromFirebaseRemote(null);
 
         Assert.Equal(0, heard.Count);
+        Assert.Equal(2, BundleUpdates());
         Assert.Equal(good, Kept());
         Assert.Equal((12, true), (RemoteAppConfig.CONFIG.coinFire, RemoteAppConfig.CONFIG.enableRate));
     }
@@ -214,6 +230,15 @@ public sealed class RemoteAppConfigTests : IDisposable
         var config = Restart();
         Assert.Equal((30, false), (config.coinFire, config.enableSRDebug));
         Assert.Equal(8, config.wheelConfig.wheelItems.Length);
+    }
+
+    [Fact]
+    public void AKeptCopyWhoseProtectedTextIsDamagedGivesTheDefaults()
+    {
+        AntiCheatPref.SetString(RemoteAppConfig.PREF_REMOTE_APP_CONFIG, """{"coinFire":12}""");
+        game.World.Prefs.SetString(AntiCheatPref.CopyPrefix + RemoteAppConfig.PREF_REMOTE_APP_CONFIG, "%%not a cipher%%");
+        Assert.Equal(30, Restart().coinFire);
+        Assert.Contains(Errors(), e => e.Contains("does not read", StringComparison.Ordinal));
     }
 
     [Fact]

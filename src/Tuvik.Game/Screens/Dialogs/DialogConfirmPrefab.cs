@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Ui;
 using Tuvik.Game.Core;
 
@@ -13,6 +15,18 @@ public sealed class DialogConfirmPrefab : BaseDialog<DialogConfirm, DialogConfir
     public Text? textOk;
     public Text? textCancel;
 
+    // Where the template puts OK beside Cancel; alone, OK moves to the middle.
+    private Vector2 okPosition;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (btnOk?.Transform is RectTransform ok)
+        {
+            okPosition = ok.AnchoredPosition;
+        }
+    }
+
     protected override void Prepare()
     {
         if (data is not { } request)
@@ -25,6 +39,10 @@ public sealed class DialogConfirmPrefab : BaseDialog<DialogConfirm, DialogConfir
         SetText(textCancel, request.textCancel);
         btnCancel?.Entity.SetActive(!request.notifyMode);
         btnOk?.Entity.SetActive(true);
+        if (btnOk?.Transform is RectTransform ok)
+        {
+            ok.AnchoredPosition = request.notifyMode ? new Vector2(0, okPosition.Y) : okPosition;
+        }
     }
 
     protected override void Init()

@@ -1,4 +1,8 @@
+using System.Numerics;
 using Tuvik.Engine.Input;
+using Tuvik.Engine.Scenes;
+using Tuvik.Engine.Ui;
+using Tuvik.Game.Core;
 using Tuvik.Game.Screens.Dialogs;
 
 namespace Tuvik.Game.Tests.Screens.Dialogs;
@@ -84,5 +88,23 @@ public sealed class ConfirmAndRewardTests : IDisposable
         screen.Tap(view.btnClose!);
         game.Seconds(0.25f);
         Assert.True(view.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_dimmer_of_an_open_dialog_keeps_taps_from_what_lies_beneath_and_a_toast_does_not()
+    {
+        var beneath = game.World.CreateEntity("Beneath", screen.Canvas.Transform, rect: true);
+        ((RectTransform)beneath.Transform).SizeDelta = new Vector2(1280, 720);
+        beneath.AddComponent<Image>();
+        var clicks = 0;
+        beneath.AddComponent<Button>().Clicked += () => clicks++;
+
+        new Toast("only a message", 0).Show();
+        screen.Tap(beneath.GetComponent<Button>()!);
+        Assert.Equal(1, clicks);
+
+        new GetReward(1, GetReward.RewardType.COIN, "one").IgnoreEffectOpen().Show();
+        screen.Tap(beneath.GetComponent<Button>()!);
+        Assert.Equal(1, clicks);
     }
 }
