@@ -54,24 +54,26 @@ public abstract class MyBaseScene : BaseBehaviour
         }
 
         initAll = true;
-        var stepStart = AppUtils.CurrentTimeMiliseconds();
-        foreach (var step in StartUpSteps())
-        {
-            step.Run();
-            AppUtils.Log(step.Label + (AppUtils.CurrentTimeMiliseconds() - stepStart) + "ms");
-            stepStart = AppUtils.CurrentTimeMiliseconds();
-        }
-
-        foreach (var step in AttributionSteps)
-        {
-            step.Run();
-        }
+        RunTimed(StartUpSteps());
+        RunTimed(AttributionSteps);
 
         timeInstall = AntiCheatPref.GetInt(Constant.Pref.TIME_INSTALL, 0);
         if (timeInstall == 0)
         {
             timeInstall = AppUtils.CurrentTimeSeconds();
             AntiCheatPref.SetInt(Constant.Pref.TIME_INSTALL, timeInstall);
+        }
+    }
+
+    /// <summary>Runs the steps in order, logging each one's label with the whole milliseconds it took.</summary>
+    private static void RunTimed(IEnumerable<InitStep> steps)
+    {
+        var stepStart = AppUtils.CurrentTimeMiliseconds();
+        foreach (var step in steps)
+        {
+            step.Run();
+            AppUtils.Log(step.Label + (AppUtils.CurrentTimeMiliseconds() - stepStart) + "ms");
+            stepStart = AppUtils.CurrentTimeMiliseconds();
         }
     }
 

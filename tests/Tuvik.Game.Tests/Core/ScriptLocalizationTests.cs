@@ -57,4 +57,35 @@ public sealed class ScriptLocalizationTests : IDisposable
         Assert.DoesNotContain("_key_", filled, StringComparison.Ordinal);
         Assert.Contains("7", filled, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Changing_the_language_changes_what_the_next_read_gives()
+    {
+        Assert.Equal("Loading", ScriptLocalization.loading);
+        game.World.Assets.Texts.Language = "vi";
+        Assert.Equal("Đang tải", ScriptLocalization.loading);
+        Assert.Equal("Chơi màn 4", AppUtils.I2Format(ScriptLocalization.play_level, 4));
+    }
+
+    [Fact]
+    public void Every_language_has_every_key_with_the_same_places_for_values()
+    {
+        var folder = Path.Combine(GameWorld.ContentRoot, "texts");
+        var english = Table(Path.Combine(folder, "en.json"));
+        foreach (var file in Directory.GetFiles(folder, "*.json"))
+        {
+            var table = Table(file);
+            Assert.Equal(english.Keys.Order(), table.Keys.Order());
+            foreach (var (key, text) in english)
+            {
+                Assert.True(Places(text) == Places(table[key]), $"{Path.GetFileName(file)}: {key} has other places for values than in English");
+            }
+        }
+    }
+
+    private static Dictionary<string, string> Table(string file) =>
+        System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file))!;
+
+    private static (bool, bool) Places(string text) =>
+        (text.Contains("_key_1", StringComparison.Ordinal), text.Contains("_key_2", StringComparison.Ordinal));
 }
