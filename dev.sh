@@ -9,6 +9,7 @@ usage: ./dev.sh COMMAND [ARGS...]
 
   run [FLAGS]                 build and play in a window (FLAGS go to the game, e.g. --data-dir DIR)
   content                     build the content (atlases, audio, level templates) into build/content
+  rig-sheet RIGS PNG [FLAGS]  every clip of the rigs (e.g. Tuvik,TuvikSmall) posed in a grid, one row a clip
   shots DIR                   one PNG of every screen, dialog, theme and object kind
   verify-levels [FROM TO]     play each level's recorded input through the real game
   bench                       the performance figures, one "name value unit" a line
@@ -24,7 +25,7 @@ case "$command" in
   run)
     exec dotnet run --project src/Tuvik.Desktop -c Release -- "$@"
     ;;
-  content | shots | verify-levels | bench | soak | solve)
+  content | rig-sheet | shots | verify-levels | bench | soak | solve)
     exec dotnet run --project tools/Tuvik.Tools -c Release -- "$command" "$@"
     ;;
   -h | --help | help)

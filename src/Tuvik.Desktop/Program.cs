@@ -48,8 +48,7 @@ public static class Program
         using (host)
         {
             var world = new World(host);
-
-            // The game's first scene is set up here once the game offers it.
+            Game.TuvikGame.Start(world);
             host.Run(world);
         }
 

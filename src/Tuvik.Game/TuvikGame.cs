@@ -33,5 +33,13 @@ public static class TuvikGame
         }
     }
 
+    /// <summary>Attaches the game to the world and opens its first screen, the title card.</summary>
+    public static void Start(World target)
+    {
+        Attach(target);
+        GameScenes.Register(target);
+        target.Scenes.Load(MySceneManager.SceneName(EScene.SPLASH));
+    }
+
     internal static void Detach() => world = null;
 }

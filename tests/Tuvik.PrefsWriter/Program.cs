@@ -34,7 +34,7 @@ public static class Program
         var world = new World(host);
         var input = new InputFrame();
         var frame = store.GetInt("frame");
-        Console.WriteLine("ready");
+        var announced = false;
         while (true)
         {
             frame++;
@@ -54,6 +54,13 @@ public static class Program
             host.Frames++;
             world.Tick(input);
             input.Consumed();
+
+            // Ready once a frame of this run is stored, so every kill comes after some progress.
+            if (!announced)
+            {
+                Console.WriteLine("ready");
+                announced = true;
+            }
         }
     }
 }

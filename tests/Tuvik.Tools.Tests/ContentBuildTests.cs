@@ -15,7 +15,7 @@ public sealed class ContentBuildTests
     public void A_second_build_skips_every_step_and_a_change_redoes_only_its_step()
     {
         using var f = new ContentFixture();
-        Assert.Equal(["art", "fonts", "sounds", "texts", "templates"], Build(f));
+        Assert.Equal(["art", "rigs", "fonts", "sounds", "texts", "templates"], Build(f));
         Assert.Empty(Build(f));
 
         f.Write("texts/vi.json", """{"menu.play": "Chơi"}""");
@@ -24,7 +24,7 @@ public sealed class ContentBuildTests
         // New sprites change the atlases, which the template check reads; only the new one is drawn.
         var drawn = Drawn(f);
         f.Write("art/Ground/Edge.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><rect width="8" height="8"/></svg>""");
-        Assert.Equal(["art", "templates"], Build(f));
+        Assert.Equal(["art", "rigs", "templates"], Build(f));
         Assert.Equal(drawn.Count + 1, Drawn(f).Count);
         Assert.All(drawn, d => Assert.Contains(d, Drawn(f)));
 

@@ -200,7 +200,19 @@ public static class AppUtils
 
     public static void SetLanguage(string language) => AntiCheatPref.SetString("pref_language", language);
 
-    public static string GetLanguage() => AntiCheatPref.GetString("pref_language", World.Assets.Texts.Language);
+    /// <summary>The chosen language, or the current one when none was chosen or its protected copy is damaged.</summary>
+    public static string GetLanguage()
+    {
+        try
+        {
+            return AntiCheatPref.GetString("pref_language", World.Assets.Texts.Language);
+        }
+        catch (Exception ex) when (ex is FormatException or System.Security.Cryptography.CryptographicException)
+        {
+            LogError($"the chosen language could not be read: {ex.Message}");
+            return World.Assets.Texts.Language;
+        }
+    }
 
     /// <summary>The world position's place on the canvas, measured from its centre.</summary>
     public static Vector3 WorldToCanvasPosition(Entity canvas, Vector3 worldPosition)

@@ -7,9 +7,13 @@ namespace Tuvik.Engine.Tests.Animation;
 
 public class AllocationTests
 {
+    /// <summary>
+    /// Bytes allocated over the frames, measured after running as many frames first, so that every
+    /// loop, burst and first-time path has already been taken once.
+    /// </summary>
     private static long AllocatedOver(TestWorld t, int frames)
     {
-        t.Frames(30);
+        t.Frames(frames);
         var before = GC.GetAllocatedBytesForCurrentThread();
         t.Frames(frames);
         return GC.GetAllocatedBytesForCurrentThread() - before;

@@ -62,8 +62,8 @@ public sealed class KillAtomicityTests : IDisposable
             Assert.Equal((2 * Writer.Keys) + 1, store.Keys().Count());
         }
 
-        // Kills that always came before the first commit would prove nothing.
-        Assert.True(advanced > kills / 2, $"only {advanced} of {kills} runs committed anything");
+        // Each run stored a frame before it said it was ready, so each kill left progress behind.
+        Assert.Equal(kills, advanced);
     }
 
     private static Process StartWriter(string file)

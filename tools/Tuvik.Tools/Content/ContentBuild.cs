@@ -15,6 +15,7 @@ public static class ContentBuild
     public static IReadOnlyList<IContentStep> Steps() =>
     [
         new ArtStep(),
+        new RigStep(),
         new FontStep(),
         new SoundStep(),
         new TextStep(),

@@ -18,6 +18,9 @@ public abstract class MessageBase
 
     [JsonIgnore]
     public bool log { get; }
+
+    /// <summary>The wire name and JSON body for a log line; tokens show masked.</summary>
+    public override string ToString() => $"{messageName} {ServiceJson.ForLog(this)}";
 }
 
 /// <summary>The base of every message to the game server.</summary>
