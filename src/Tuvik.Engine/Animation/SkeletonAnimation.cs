@@ -102,37 +102,9 @@ public sealed class SkeletonAnimation : Renderer, IColored, IAnimated
 
     public override void Draw(DrawList list, Camera camera)
     {
-        if (skeleton is null || color.A <= 0f)
+        if (skeleton is not null)
         {
-            return;
-        }
-
-        var m = Transform.WorldMatrix;
-        var slots = skeleton.Data.SlotArray;
-        for (var i = 0; i < slots.Length; i++)
-        {
-            var sprite = skeleton.Attachment(i);
-            if (sprite is null)
-            {
-                continue;
-            }
-
-            var tint = skeleton.SlotColor(i) * color;
-            if (tint.A <= 0f)
-            {
-                continue;
-            }
-
-            var slot = slots[i];
-            var place = Matrix3x2.CreateRotation(slot.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(slot.X, slot.Y);
-            var full = place * skeleton.BoneMatrix(slot.Bone) * m;
-            var size = sprite.Size;
-            var o = -sprite.Pivot * size;
-            var tl = camera.ToDraw(Vector2.Transform(new Vector2(o.X, o.Y + size.Y), full));
-            var tr = camera.ToDraw(Vector2.Transform(o + size, full));
-            var br = camera.ToDraw(Vector2.Transform(new Vector2(o.X + size.X, o.Y), full));
-            var bl = camera.ToDraw(Vector2.Transform(o, full));
-            list.Add(sprite.Texture, tl, tr, br, bl, sprite.Uv(0, 0), sprite.Uv(sprite.Rect.Width, sprite.Rect.Height), tint);
+            RigDrawing.Draw(list, skeleton, Transform.WorldMatrix * camera.WorldToDraw, color);
         }
     }
 

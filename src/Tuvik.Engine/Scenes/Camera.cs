@@ -53,6 +53,17 @@ public sealed class Camera : Component
         return new Vector2(((world.X - p.X) * k) + (Screen.Width / 2f), (Screen.Height / 2f) - ((world.Y - p.Y) * k));
     }
 
+    /// <summary>The mapping from world points to draw-list pixels, as a matrix.</summary>
+    public Matrix3x2 WorldToDraw
+    {
+        get
+        {
+            var p = Transform.Position;
+            var k = PixelsPerUnit;
+            return Matrix3x2.CreateTranslation(-p.X, -p.Y) * Matrix3x2.CreateScale(k, -k) * Matrix3x2.CreateTranslation(Screen.Width / 2f, Screen.Height / 2f);
+        }
+    }
+
     internal void Render(DrawList list, IReadOnlyList<Renderer> renderers)
     {
         for (var i = 0; i < renderers.Count; i++)

@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Tuvik.Engine.Scenes;
-using Tuvik.Engine.Tweens;
 using Tuvik.Engine.Ui;
 using Tuvik.Game.Services;
 
@@ -47,9 +45,6 @@ public sealed class SplashScene : MyBaseScene
 
     /// <summary>The slim bar under the loading text that fills while the card waits.</summary>
     public Image? progressBar;
-
-    /// <summary>The hero on the card, who breathes gently while it waits.</summary>
-    public Entity? hero;
 
     private bool updateComplete;
     private float lastUpdateReport;
@@ -104,12 +99,6 @@ public sealed class SplashScene : MyBaseScene
         bgNormal?.SetActive(!noel);
         bgNoel?.SetActive(noel);
         CheckUpdateData();
-        if (hero is not null)
-        {
-            World.Tweens.Scale(hero.Transform, new Vector3(0.97f, 1.04f, 1f), 0.7f)
-                .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(hero);
-        }
-
         foreach (var start in FreeSpinTimerStarts)
         {
             start();
