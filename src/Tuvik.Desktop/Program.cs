@@ -49,6 +49,7 @@ public static class Program
         {
             var world = new World(host);
             Game.TuvikGame.Start(world);
+            Game.Core.OpenUrl.UseBrowser(url => Browser.Open(url, host.Log));
             host.Run(world);
         }
 

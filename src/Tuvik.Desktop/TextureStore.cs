@@ -45,6 +45,32 @@ internal sealed class TextureStore(IContentSource content, Log log) : ITextureLo
             log.Warning($"texture '{path}' is {image.Width}x{image.Height}, expected {width}x{height}");
         }
 
+        return Upload(image);
+    }
+
+    public int LoadPicture(ReadOnlySpan<byte> bytes)
+    {
+        var image = Raylib.LoadImageFromMemory(".png", bytes.ToArray());
+        if (!Raylib.IsImageValid(image))
+        {
+            log.Warning("a picture from the web is not a readable PNG");
+            return 0;
+        }
+
+        return Upload(image);
+    }
+
+    public void Unload(int handle)
+    {
+        if (handle > 0 && handle < textures.Count && ids[handle] != 0)
+        {
+            Raylib.UnloadTexture(textures[handle]);
+            ids[handle] = 0;
+        }
+    }
+
+    private int Upload(Image image)
+    {
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
 

@@ -48,4 +48,10 @@ public sealed class HeadlessHost : IHost, IWallClock, ITextureLoader
     public DateTimeOffset UtcNow => Start + TimeSpan.FromSeconds(Frames * (double)Scenes.FrameClock.StepSeconds);
 
     public int Load(string path, int width, int height) => nextTexture++;
+
+    public int LoadPicture(ReadOnlySpan<byte> bytes) => bytes.IsEmpty ? 0 : nextTexture++;
+
+    public void Unload(int handle)
+    {
+    }
 }

@@ -42,4 +42,12 @@ public interface ITextureLoader
 {
     /// <summary>Loads a PNG from content; the handle is what quads name.</summary>
     int Load(string path, int width, int height);
+
+    /// <summary>Makes a texture of a picture that came from elsewhere (PNG bytes); 0 when it cannot, as for loaders of content only.</summary>
+    int LoadPicture(ReadOnlySpan<byte> bytes) => 0;
+
+    /// <summary>Frees a texture made by <see cref="LoadPicture"/>; its handle then draws white.</summary>
+    void Unload(int handle)
+    {
+    }
 }

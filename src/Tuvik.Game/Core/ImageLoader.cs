@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tuvik.Engine.Content;
 using Tuvik.Engine.Hosting;
 using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Ui;
@@ -20,6 +22,9 @@ public sealed class ImageLoader : Behaviour
     // Each request has a number; an answer to any but the latest is dropped, so an old picture
     // that arrives late never covers a newer one.
     private int latest;
+
+    // The texture of the picture on show, freed when another replaces it or the image goes.
+    private int shownTexture;
 
     /// <summary>The picture last taken, as it came: PNG or JPEG bytes.</summary>
     public byte[]? Picture { get; private set; }
@@ -62,15 +67,43 @@ public sealed class ImageLoader : Behaviour
                 return;
             }
 
+            var texture = World.Host.Textures.LoadPicture(response.Body);
+            if (texture == 0)
+            {
+                World.Log.Warning($"{Entity.Name}: the picture from {url} could not be shown");
+                return;
+            }
+
             Picture = response.Body;
             PictureUrl = url;
             (PictureWidth, PictureHeight) = size;
             AppUtils.Log($"{Entity.Name}: picture {url} ({size.Width}x{size.Height})");
-            if (img is not null)
-            {
-                img.color = Color.White;
-            }
+            Show(texture, size);
         });
+    }
+
+    protected override void OnDestroyed() => FreeTexture();
+
+    private void Show(int texture, (int Width, int Height) size)
+    {
+        FreeTexture();
+        shownTexture = texture;
+        if (img is null)
+        {
+            return;
+        }
+
+        img.sprite = new Sprite(PictureUrl ?? Entity.Name, texture, new Vector2(size.Width, size.Height), new RectangleF(0, 0, size.Width, size.Height), new Vector2(0.5f), 1f);
+        img.color = Color.White;
+    }
+
+    private void FreeTexture()
+    {
+        if (shownTexture != 0)
+        {
+            World.Host.Textures.Unload(shownTexture);
+            shownTexture = 0;
+        }
     }
 
     /// <summary>The width and height of a PNG or JPEG picture, or none for anything else.</summary>

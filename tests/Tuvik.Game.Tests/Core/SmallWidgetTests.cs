@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 using Tuvik.Engine.Content;
 using Tuvik.Engine.Hosting;
 using Tuvik.Engine.Scenes;
@@ -95,6 +96,8 @@ public sealed class SmallWidgetTests : IDisposable
         Assert.Equal("https://pictures.test/new.jpg", loader.PictureUrl);
         Assert.Equal((96, 48), (loader.PictureWidth, loader.PictureHeight));
         Assert.Equal(Color.White, loader.img!.color);
+        Assert.Equal("https://pictures.test/new.jpg", loader.img.sprite?.Name);
+        Assert.Equal(new Vector2(96, 48), loader.img.sprite!.PageSize);
         Assert.All(web.Seen, r => Assert.True(r.MaxBytes <= ImageLoader.MaxBytes && r.Timeout <= ImageLoader.Timeout));
     }
 
