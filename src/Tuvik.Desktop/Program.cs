@@ -20,7 +20,10 @@ public static class Program
             HelpName = "DIR",
             DefaultValueFactory = _ => new DirectoryInfo(DataFolder.Default()),
         };
-        var root = new RootCommand($"{Game.GameInfo.Title}, a side-scrolling platform game.") { dataDir };
+        var shots = new Option<DirectoryInfo>("--shots") { Description = "Developers: save a picture of every screen, dialog, theme and object kind in DIR, then quit", HelpName = "DIR" };
+        var only = new Option<string>("--only") { Description = "Developers: with --shots, only the shot of this name", HelpName = "NAME" };
+        var bench = new Option<double?>("--bench") { Description = "Developers: print the window's performance figures after playing this many seconds, then quit", HelpName = "SECONDS" };
+        var root = new RootCommand($"{Game.GameInfo.Title}, a side-scrolling platform game.") { dataDir, shots, only, bench };
 
         // The game has no version to report yet; --help and --data-dir are all it takes.
         foreach (var version in root.Options.OfType<VersionOption>().ToList())
@@ -28,7 +31,9 @@ public static class Program
             root.Options.Remove(version);
         }
 
-        root.SetAction(parsed => Play(parsed.GetValue(dataDir)!));
+        root.SetAction(parsed => parsed.GetValue(shots) is { } folder ? ShotMode.Run(folder, parsed.GetValue(only))
+            : parsed.GetValue(bench) is { } seconds ? BenchMode.Run(seconds)
+            : Play(parsed.GetValue(dataDir)!));
         return root.Parse(args).Invoke();
     }
 

@@ -67,6 +67,9 @@ public sealed class WindowHost : IHost, IWallClock, IDisposable
     /// <summary>Frames shown so far; readable from any thread.</summary>
     public long DisplayFrames => Interlocked.Read(ref displayFrames);
 
+    /// <summary>The real renderer, for the developer pictures and measurements.</summary>
+    internal QuadRenderer Renderer => renderer;
+
     /// <summary>Where the design sits in the window as last drawn.</summary>
     public Letterbox View { get; private set; }
 
