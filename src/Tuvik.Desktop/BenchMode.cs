@@ -9,10 +9,10 @@ using Tuvik.Engine.Scenes;
 namespace Tuvik.Desktop;
 
 /// <summary>
-/// The window's performance figures, one "name value unit" a line: the game as it opens (the title
-/// card, the busiest screen there is) played in the real window at 1280 by 720 for a while, then
-/// our frame against the window library's own drawing of the same quads. Each figure has its own
-/// function, so it can be pointed at another scene later.
+/// The window's performance figures, one "name value unit" a line, on the title card (the busiest
+/// screen there is) in the real window at 1280 by 720: the time to the first frame, the frame rate
+/// of the real loop, our frame against the window library's own drawing of the same quads, and the
+/// memory held at most. Each figure has its own function, so it can be pointed at another scene later.
 /// </summary>
 internal static class BenchMode
 {
@@ -21,13 +21,16 @@ internal static class BenchMode
 
     private const int DrawBlockFrames = 20;
 
+    /// <summary>Frames the title card runs before its drawing is measured: one second, when all of it is up.</summary>
+    private const int CardFrames = 60;
+
     public static int Run(double seconds)
     {
         var data = Directory.CreateTempSubdirectory("tuvik-bench-");
         WindowHost window;
         try
         {
-            window = WindowHost.Open(new WindowOptions(ContentFolder.Find(AppContext.BaseDirectory), data.FullName) { Seed = 1 });
+            window = WindowHost.Open(new WindowOptions(ContentFolder.Find(AppContext.BaseDirectory), data.FullName) { Seed = 1, Silent = true });
         }
         catch (DisplayUnavailableException ex)
         {
@@ -38,12 +41,18 @@ internal static class BenchMode
 
         using (window)
         {
-            var host = new ShotHost(window, new Log(static e => Console.Error.WriteLine($"{e.Level.ToString().ToLowerInvariant()}: {e.Text}")));
-            var world = new World(host);
-            Game.TuvikGame.Start(world);
             var list = new DrawList();
+            var (world, host) = Open(window);
             Print("first_frame_ms", FirstFrameMilliseconds(window, world, host, list), "ms");
             Print("window_fps", WindowFps(window, world, host, list, seconds), "fps");
+
+            // A fresh title card a second in, with everything on it shown, for the drawing alone.
+            (world, host) = Open(window);
+            for (var i = 0; i < CardFrames; i++)
+            {
+                Frame(window, world, host, list, new InputFrame());
+            }
+
             var (ratio, quads) = DrawRatio(window, world, list);
             Print("draw_ratio", ratio, "x");
             Print("draw_quads", quads, "quads");
@@ -63,15 +72,19 @@ internal static class BenchMode
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
-    /// <summary>Display frames a second of the real loop: input, fixed game frames by the clock, the draw list and the renderer.</summary>
+    /// <summary>
+    /// Display frames a second of the real loop (fixed game frames by the clock, the draw list and
+    /// the renderer) for the given seconds, or for as long as the first screen stays up.
+    /// </summary>
     public static double WindowFps(WindowHost window, World world, ShotHost host, DrawList list, double seconds)
     {
         var loop = new GameLoop(world);
         var input = new InputFrame();
+        var screen = world.Scenes.Current;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         var frames = 0;
-        while (clock.Elapsed.TotalSeconds < seconds)
+        while (clock.Elapsed.TotalSeconds < seconds && world.Scenes.Current == screen)
         {
             var now = clock.Elapsed.TotalSeconds;
             host.Frames += loop.Advance(now - last, input);
@@ -121,6 +134,15 @@ internal static class BenchMode
         }
 
         return (ours.Elapsed.TotalSeconds / bare.Elapsed.TotalSeconds, quads.Count(q => q.Texture >= 0));
+    }
+
+    /// <summary>A fresh world with the game started in it; its first frame is yet to run.</summary>
+    private static (World World, ShotHost Host) Open(WindowHost window)
+    {
+        var host = new ShotHost(window.Content, window.Textures, new Log(static e => Console.Error.WriteLine($"{e.Level.ToString().ToLowerInvariant()}: {e.Text}")));
+        var world = new World(host);
+        Game.TuvikGame.Start(world);
+        return (world, host);
     }
 
     /// <summary>The most memory the process has held at once, in mebibytes.</summary>

@@ -11,7 +11,7 @@ namespace Tuvik.Desktop;
 /// frame, so that each picture starts from a first run and comes out the same every time. A
 /// failing component fails the picture.
 /// </summary>
-internal sealed class ShotHost(WindowHost window, Log log) : IHost, IWallClock
+internal sealed class ShotHost(IContentSource content, ITextureLoader textures, Log log) : IHost, IWallClock
 {
     /// <summary>The calendar's start: a fixed, ordinary day.</summary>
     public static readonly DateTimeOffset Start = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
@@ -22,9 +22,9 @@ internal sealed class ShotHost(WindowHost window, Log log) : IHost, IWallClock
 
     public int Seed => 1;
 
-    public IContentSource Content => window.Content;
+    public IContentSource Content { get; } = content;
 
-    public ITextureLoader Textures => window.Textures;
+    public ITextureLoader Textures { get; } = textures;
 
     public IAudioDevice Audio { get; } = new SilentAudio();
 

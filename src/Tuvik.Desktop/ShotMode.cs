@@ -38,7 +38,7 @@ internal static class ShotMode
         WindowHost window;
         try
         {
-            var options = new WindowOptions(ContentFolder.Find(AppContext.BaseDirectory), data.FullName) { Width = Width, Height = Height, Seed = 1 };
+            var options = new WindowOptions(ContentFolder.Find(AppContext.BaseDirectory), data.FullName) { Width = Width, Height = Height, Seed = 1, Silent = true };
             window = WindowHost.Open(options);
         }
         catch (DisplayUnavailableException ex)
@@ -78,16 +78,12 @@ internal static class ShotMode
         return failed == 0 ? 0 : 1;
     }
 
-    private static void Take(WindowHost window, Shot shot, DrawList list, string file)
+    /// <summary>
+    /// Runs the shot on a fresh world of its own host up to the moment of the picture. A component
+    /// that fails, a missing template or a logged error throws, so the shot fails.
+    /// </summary>
+    public static World Play(Shot shot, ShotHost host)
     {
-        var log = new Log(entry =>
-        {
-            if (entry.Level != LogLevel.Info)
-            {
-                Console.Error.WriteLine($"  {shot.Name}: {entry.Level.ToString().ToLowerInvariant()}: {entry.Text}");
-            }
-        });
-        var host = new ShotHost(window, log);
         var world = new World(host);
         Game.TuvikGame.Start(world);
         shot.Setup(world);
@@ -99,11 +95,19 @@ internal static class ShotMode
             input.Consumed();
         }
 
-        if (log.ErrorCount > 0)
-        {
-            throw new InvalidOperationException($"{log.ErrorCount} error(s) were logged");
-        }
+        return host.Log.ErrorCount > 0 ? throw new InvalidOperationException($"{host.Log.ErrorCount} error(s) were logged") : world;
+    }
 
+    private static void Take(WindowHost window, Shot shot, DrawList list, string file)
+    {
+        var log = new Log(entry =>
+        {
+            if (entry.Level != LogLevel.Info)
+            {
+                Console.Error.WriteLine($"  {shot.Name}: {entry.Level.ToString().ToLowerInvariant()}: {entry.Text}");
+            }
+        });
+        var world = Play(shot, new ShotHost(window.Content, window.Textures, log));
         world.Draw(list);
         var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();

@@ -36,7 +36,7 @@ public sealed class WindowHost : IHost, IWallClock, IDisposable
         Content = new FolderContent(options.ContentRoot);
         textures = new TextureStore(Content, log);
         renderer = new QuadRenderer(textures);
-        audio = RaylibAudio.TryOpen(log);
+        audio = options.Silent ? null : RaylibAudio.TryOpen(log);
         Audio = audio ?? (IAudioDevice)new SilentAudio();
         Preferences = OpenPreferences(options.DataDirectory, log);
     }

@@ -11,4 +11,7 @@ public sealed record WindowOptions(string ContentRoot, string DataDirectory)
 
     /// <summary>Seeds the world's chance; a fresh one each start unless a test fixes it.</summary>
     public int Seed { get; init; } = Environment.TickCount;
+
+    /// <summary>Opens no sound card, for the developer pictures and measurements, which play no sound.</summary>
+    public bool Silent { get; init; }
 }

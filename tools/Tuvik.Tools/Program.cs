@@ -14,6 +14,8 @@ public static class Program
         var root = new RootCommand("Tuvik's developer tools.");
         root.Subcommands.Add(ContentCommand());
         root.Subcommands.Add(RigSheetCommand());
+        root.Subcommands.Add(Shots.ShotsCommand.Create());
+        root.Subcommands.Add(Bench.BenchCommand.Create());
         return root.Parse(args).Invoke();
     }
 

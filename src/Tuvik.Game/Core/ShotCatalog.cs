@@ -67,10 +67,16 @@ public static class ShotCatalog
     {
         world.Scenes.Register(ObjectStage, w =>
         {
+            var thing = w.Instantiate(w.Assets.Template(template));
             var camera = w.CreateEntity("Camera").AddComponent<Camera>();
             camera.orthographicSize = 2.5f;
-            camera.Transform.Position = new Vector3(0, 0, -10);
-            w.Instantiate(w.Assets.Template(template));
+
+            // Centred on what the object draws, which need not be centred on the object itself.
+            var sprites = new List<SpriteRenderer>();
+            thing.GetComponentsInChildren(sprites);
+            var centre = sprites.Count == 0 ? Vector2.Zero
+                : new Vector2((sprites.Min(r => r.Bounds.X) + sprites.Max(r => r.Bounds.Z)) / 2, (sprites.Min(r => r.Bounds.Y) + sprites.Max(r => r.Bounds.W)) / 2);
+            camera.Transform.Position = new Vector3(centre, -10);
         });
         world.Scenes.Load(ObjectStage);
     }
