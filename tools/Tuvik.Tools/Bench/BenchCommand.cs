@@ -73,7 +73,7 @@ public static partial class BenchCommand
     private static int Window(double seconds, TextWriter output, TextWriter progress)
     {
         var program = DesktopProgram.Build(progress);
-        progress.WriteLine($"bench: the window plays the title card for {seconds:0.#} s, then draws it both ways");
+        progress.WriteLine($"bench: the window plays the title card (up to {seconds:0.#} s, while it is up), then draws it both ways");
         var seen = new List<string>();
         var code = DesktopProgram.WithDisplay(1280, 720, progress, display => DesktopProgram.Run(
             program,

@@ -22,7 +22,7 @@ public sealed record SimRun(double[] FrameMilliseconds, long AllocatedBytes, int
 public static class HeadlessFigures
 {
     /// <summary>Frames run before measuring, so the code is compiled and the pools are full.</summary>
-    public const int WarmUpFrames = 120;
+    public const int WarmUpFrames = 600;
 
     public static BenchSubject Stress { get; } = new($"the stress scene ({StressScene.Describe()})", static world =>
     {
