@@ -21,6 +21,11 @@ internal sealed class QuadRenderer(TextureStore textures)
             return;
         }
 
+        // A mirrored sprite (negative scale, as facing left) turns its quad's corners the other way
+        // round; both windings must draw.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+
         // Nothing is drawn over the bars, even by quads that reach past the design's edges.
         clips.Clear();
         clips.Push(whole);

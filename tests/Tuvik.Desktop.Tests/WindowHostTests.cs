@@ -70,6 +70,7 @@ public sealed class WindowHostTests
             AssertColour(TestQuads.Background, before[x + 1270, y + 710]);
             AssertColour(TestQuads.Page, before[x + 1050, y + 90]);
             AssertColour(TestQuads.HalfWhiteOnBlue, before[x + 1050, y + 550]);
+            AssertColour(TestQuads.Mirrored, before[x + 250, y + 550]);
 
             // Step 2: a tap of Space, down and up within one slow frame, counts as one press and one release.
             display.Run("xdotool", $"windowfocus {window}");
