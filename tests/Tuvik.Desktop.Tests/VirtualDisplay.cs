@@ -35,8 +35,9 @@ internal sealed partial class VirtualDisplay : IDisposable
         var cookie = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
         for (var n = 90; n < 190; n++)
         {
-            // A lock file or a socket means that number is taken by a server, living or dead.
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            // A number is taken while the server named in its lock file lives; a dead one's files are
+            // cleared by the next server that starts there.
+            if (Taken(n))
             {
                 continue;
             }
@@ -199,4 +200,25 @@ internal sealed partial class VirtualDisplay : IDisposable
 
     [LibraryImport("libc", EntryPoint = "unsetenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int UnsetEnv(string name);
+
+    private static bool Taken(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return false;
+        }
+
+        try
+        {
+            var pid = int.Parse(File.ReadAllText(lockFile).Trim(), System.Globalization.CultureInfo.InvariantCulture);
+            using var owner = Process.GetProcessById(pid);
+            return !owner.HasExited;
+        }
+        catch (Exception ex) when (ex is FormatException or OverflowException or ArgumentException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            // A lock we cannot read, or whose owner is gone: only a live owner keeps the number.
+            return ex is IOException or UnauthorizedAccessException;
+        }
+    }
 }
