@@ -4,6 +4,7 @@ using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Tweens;
 using Tuvik.Game.Core;
 using Tuvik.Game.Core.Events;
+using Tuvik.Game.Gameplay;
 
 namespace Tuvik.Game.Objects;
 
@@ -69,7 +70,7 @@ public abstract class BaseBrick : BaseBehaviour
     protected override void OnStart()
     {
         startPos = Transform.LocalPosition;
-        if (hide)
+        if (hide && GameManager.game is not { useBuyHiddenBlock: true })
         {
             if (spriteRenderer is not null)
             {
@@ -166,7 +167,13 @@ public abstract class BaseBrick : BaseBehaviour
 
     /// <summary>A bought reveal shows every hidden brick of the level.</summary>
     [Event(EventConst.SHOW_HIDDEN_BLOCK)]
-    public void EventShowHiddenBlock(ShowHiddenBlockEvent e) => HaveEventHandlerShowHindenBlock();
+    public void EventShowHiddenBlock(ShowHiddenBlockEvent e)
+    {
+        if (GameManager.game is not { state: not GameState.PLAY })
+        {
+            HaveEventHandlerShowHindenBlock();
+        }
+    }
 
     /// <summary>Learns of a neighbour whose enemy trigger overlaps this brick's.</summary>
     public void HasNeadbyBrick(BaseBrick other)

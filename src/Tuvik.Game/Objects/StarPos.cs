@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tuvik.Engine.Physics;
 using Tuvik.Engine.Scenes;
+using Tuvik.Game.Core;
 
 namespace Tuvik.Game.Objects;
 
@@ -48,7 +49,7 @@ public sealed class StarPos : Behaviour
     private IEnumerator<object?> ReleaseInPlace()
     {
         yield return Wait.Seconds(HandOverSeconds);
-        if (star.Alive())
+        if (star.Alive() && GameManager.game?.IsCollectedStar(id) != true)
         {
             star.Entity.SetActive(true);
             star.isFree = true;

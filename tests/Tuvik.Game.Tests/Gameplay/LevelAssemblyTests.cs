@@ -28,7 +28,7 @@ public sealed class LevelAssemblyTests : IDisposable
     [Fact]
     public void LevelOneBuildsItsObjectsWhereTheMapPutsThem()
     {
-        var level = Copy("Levels/Level1");
+        var level = Copy(GameScene.LevelTemplatePrefix + 1);
 
         // The checkpoint is the hero's side of the game; a plain marker stands for it here.
         level.mileStonePrefab ??= new Template("Test/Checkpoint", new Entity("Checkpoint"));

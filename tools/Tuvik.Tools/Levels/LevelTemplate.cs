@@ -22,7 +22,7 @@ public static class LevelTemplate
     public const string GroundTag = "Ground";
 
     /// <summary>The template name of a level, as the game scene looks it up.</summary>
-    public static string NameOf(int level) => $"Levels/Level{level}";
+    public static string NameOf(int level) => GameScene.LevelTemplatePrefix + level;
 
     /// <summary>Which template each Level reference takes, and which cells need it.</summary>
     private static readonly (string Field, string Template, CellKind[] UsedBy)[] References =
@@ -119,7 +119,7 @@ public static class LevelTemplate
         var start = FindStart(source);
         var children = new JsonArray
         {
-            new JsonObject { ["name"] = Level.PLAYER_POS, ["transform"] = Position(start.I + 0.5f, start.J - Level.dY) },
+            new JsonObject { ["name"] = Level.PLAYER_POS, ["tag"] = GameTags.Player, ["transform"] = Position(start.I + 0.5f, start.J - Level.dY) },
             new JsonObject { ["name"] = "Terrain", ["children"] = terrain },
             Colliders("Ground", PlatformLayer, GroundBoxes.Merge(cols, rows, (i, j) => source.Cells[i, j] == CellKind.Ground), 1),
             Colliders("OneWay", OneWayLayer, PlankRuns(source), PlankThickness),
