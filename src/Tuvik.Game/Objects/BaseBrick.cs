@@ -56,19 +56,19 @@ public abstract class BaseBrick : BaseBehaviour
     /// <summary>The id of the brick at a world position: the whole parts of x and y, toward zero.</summary>
     public static int IdAt(Vector3 position) => ((int)position.X * 1000) + (int)position.Y;
 
-    protected override void OnCreate()
+    /// <summary>
+    /// Takes the ids from where the brick stands. It runs before the first frame rather than at
+    /// creation because assembly puts a copy in its place only after making it.
+    /// </summary>
+    protected override void OnStart()
     {
-        base.OnCreate();
         var at = Transform.Position;
         brickId = IdAt(at);
         if (hasStar)
         {
             starId = (int)at.X + 1000;
         }
-    }
 
-    protected override void OnStart()
-    {
         startPos = Transform.LocalPosition;
         if (hide && GameManager.game is not { useBuyHiddenBlock: true })
         {

@@ -38,9 +38,9 @@ public sealed class BrickBreak : BaseBrick
     /// <summary>The brick has broken at least once (it is going, or gone).</summary>
     public bool IsBroken => broken;
 
-    protected override void OnCreate()
+    protected override void OnStart()
     {
-        base.OnCreate();
+        base.OnStart();
         if (numHeart > 0 && GameManager.IsEatHeart(GameManager.selectedMode, GameManager.selectedLevel, brickId))
         {
             numCoin = 1;

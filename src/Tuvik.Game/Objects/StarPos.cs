@@ -22,22 +22,29 @@ public sealed class StarPos : Behaviour
     [Transient]
     public int id;
 
+    private bool placed;
+
     protected override void OnCreate()
     {
+        star?.Entity.SetActive(false);
+        StartRoutine(ReleaseInPlace());
+    }
+
+    /// <summary>The id comes from where the marker stands, which assembly sets after making it.</summary>
+    protected override void OnStart()
+    {
         id = Star.IdAt(Transform.Position);
+        placed = true;
         if (star is not null)
         {
-            star.Entity.SetActive(false);
             star.isFree = true;
             star.id = id;
         }
-
-        StartRoutine(ReleaseInPlace());
     }
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.CompareTag(ObjectTags.BRICK) && other.GetComponentInParent<BaseBrick>() is { } brick
+        if (placed && other.CompareTag(ObjectTags.BRICK) && other.GetComponentInParent<BaseBrick>() is { } brick
             && Vector2.Distance(new Vector2(brick.Position.X, brick.Position.Y), new Vector2(Position.X, Position.Y)) <= BrickReach)
         {
             brick.hasStar = true;
