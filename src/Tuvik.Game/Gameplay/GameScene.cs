@@ -127,6 +127,12 @@ public sealed partial class GameScene : MyBaseScene
             return;
         }
 
+        // The camera's own sizing comes first, whichever of the two was made first.
+        if (cam.GetComponent<QztCamera>() is not null)
+        {
+            QztCamera.FixCamera(cam);
+        }
+
         cameraSizeHeight = 2f * cam.orthographicSize;
         cameraSizeWidth = cameraSizeHeight * Screen.Aspect;
     }
