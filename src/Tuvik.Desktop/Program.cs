@@ -50,6 +50,7 @@ public static class Program
             var world = new World(host);
             Game.TuvikGame.Start(world);
             Game.Core.OpenUrl.UseBrowser(url => Browser.Open(url, host.Log));
+            Game.Screens.Home.HomeScene.UseQuit(host.RequestClose);
             host.Run(world);
         }
 

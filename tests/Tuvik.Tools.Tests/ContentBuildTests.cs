@@ -172,8 +172,8 @@ public sealed class ContentBuildTests
             world.Instantiate(world.Assets.Template(name));
         }
 
-        var home = world.Instantiate(world.Assets.Template("Scenes/HOME"));
-        var cone = home.Transform.Find("Ledge/Cone")!.Entity;
+        var ledge = world.Instantiate(world.Assets.Template("Prefabs/GroundLedge"));
+        var cone = ledge.Transform.Find("Cone")!.Entity;
         Assert.Equal("Items/PineCone", cone.GetComponent<SpriteRenderer>()!.sprite!.Name);
     }
 }

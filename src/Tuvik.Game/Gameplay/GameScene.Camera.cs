@@ -61,6 +61,37 @@ public sealed partial class GameScene
             x = Lerp(c.X, p.X, cameraSpeed * dt);
         }
 
+        if (levelController is { } lv)
+        {
+            var hw = cameraSizeWidth / 2;
+            var hh = cameraSizeHeight / 2;
+            if (x - hw < lv.cameraXMin)
+            {
+                x = lv.cameraXMin + hw;
+            }
+
+            if (x + hw > lv.cameraXMax)
+            {
+                x = lv.cameraXMax - hw;
+            }
+
+            if (y - hh < lv.cameraYMin)
+            {
+                y = lv.cameraYMin + hh;
+            }
+
+            if (y + hh > lv.cameraYMax)
+            {
+                y = lv.cameraYMax - hh;
+            }
+
+            // Over ordinary ground the view settles as low as the level allows.
+            if (!player.inHighAltitude && !lv.inSea)
+            {
+                y = Lerp(c.Y, lv.cameraYMin + hh, cameraSpeed * dt);
+            }
+        }
+
         cam.Transform.Position = c with { X = x, Y = y };
     }
 

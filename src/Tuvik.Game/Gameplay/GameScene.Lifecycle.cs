@@ -57,6 +57,7 @@ public sealed partial class GameScene
 
         castle = null;
         obLevel = null;
+        levelController = null;
         player = null;
         flag = null;
         viewBoss = null;
@@ -109,6 +110,25 @@ public sealed partial class GameScene
 
         obLevel.Transform.LocalPosition = Vector3.Zero;
         obLevel.Transform.LocalScale = new Vector3(1, 1, obLevel.Transform.LocalScale.Z);
+        levelController = obLevel.GetComponent<Level>();
+        if (levelController is not null)
+        {
+            state = GameState.GEN_MAP;
+            var built = levelController.GenMap();
+            state = GameState.READY;
+            if (!built)
+            {
+                // A level that cannot be assembled is not played: the player goes back to the map.
+                new Toast(ScriptLocalization.no_world_found, 0).Show();
+                MySceneManager.Instance?.ChangeScene(EScene.SELECT_LEVEL);
+                return;
+            }
+
+            AltitudeColumns = levelController.arrAltitude;
+            ChangeBgParalax(levelController.paralaxBgIndex);
+        }
+
+        // The level shows once the ready sequence has waited a moment.
         obLevel.SetActive(false);
         StartRoutine(EffectReady(isReviveGame));
         replayPassedLevel = GameManager.IsPassedLevel(level);
@@ -169,10 +189,20 @@ public sealed partial class GameScene
         textCountDownReady?.RunDown(CountDownFrom, null, true);
         yield return Wait.Seconds(CountDownFrom);
 
+        if (levelController is { inSea: true })
+        {
+            player?.PlayerInSea();
+        }
+
         viewReady?.SetActive(false);
         if (isReviveGame)
         {
             player?.ReadyNotDie();
+        }
+
+        if (levelController is not null)
+        {
+            SoundManager.PlayMusic(levelController.sound);
         }
 
         EnterPlayFromReady();
@@ -181,7 +211,7 @@ public sealed partial class GameScene
 
     private void SpawnPlayer()
     {
-        var marker = World.FindWithTag(GameTags.Player);
+        var marker = World.FindWithTag(GameTags.Player) ?? World.Find(Level.PLAYER_POS);
         if (marker is null)
         {
             World.Log.Error($"level {level} has no start marker");
@@ -264,6 +294,27 @@ public sealed partial class GameScene
         GameManager.isBullet = false;
         GameManager.isStar = false;
         player?.ChangeState(player.state, true);
+    }
+
+    /// <summary>Shows one parallax background; -1 is the level's own.</summary>
+    public void ChangeBgParalax(int index)
+    {
+        if (levelController is null)
+        {
+            return;
+        }
+
+        if (index == -1)
+        {
+            index = levelController.paralaxBgIndex;
+        }
+
+        for (var i = 0; i < listBgParalax.Length; i++)
+        {
+            listBgParalax[i].SetActive(i == index);
+        }
+
+        currentParalaxBgIndex = index;
     }
 
     /// <summary>Shows or hides the on-screen controls of play.</summary>

@@ -14,7 +14,7 @@ namespace Tuvik.Game.Gameplay;
 public sealed partial class GameScene : MyBaseScene
 {
     /// <summary>Where a level's template is found when no bundle carries it.</summary>
-    public const string LevelTemplatePrefix = "Prefabs/KQZ/Level";
+    public const string LevelTemplatePrefix = "Levels/Level";
 
     /// <summary>The hero's template is this followed by the character's id.</summary>
     public const string PlayerTemplatePrefix = "Prefabs/Player/Player";
@@ -37,6 +37,7 @@ public sealed partial class GameScene : MyBaseScene
     public GameState state = GameState.PLAY;
     public int level = 1;
     public Entity? obLevel;
+    public Level? levelController;
     public Player? player;
     public Entity? castle;
     public Flag? flag;
@@ -57,6 +58,7 @@ public sealed partial class GameScene : MyBaseScene
 
     // The scene's camera and views, set in the scene's template.
     public Camera? mainCamera;
+    public Entity[] listBgParalax = [];
     public Entity? viewButton;
     public Entity? viewReady;
     public Entity? viewLoading;
@@ -71,7 +73,7 @@ public sealed partial class GameScene : MyBaseScene
 
     static GameScene() => GameStatics.OnReset(static () => GameManager.game = null);
 
-    /// <summary>The level's high-ground marks, one per column, once a level that has them is built.</summary>
+    /// <summary>The level's high-ground marks, one per column, once the level is built.</summary>
     public IReadOnlyList<int>? AltitudeColumns { get; private set; }
 
     /// <summary>The camera of play: the scene's own, or the world's main one.</summary>
@@ -125,6 +127,12 @@ public sealed partial class GameScene : MyBaseScene
         if (GameCamera is not { } cam)
         {
             return;
+        }
+
+        // The camera's own sizing comes first, whichever of the two was made first.
+        if (cam.GetComponent<QztCamera>() is not null)
+        {
+            QztCamera.FixCamera(cam);
         }
 
         cameraSizeHeight = 2f * cam.orthographicSize;

@@ -19,9 +19,10 @@ public sealed class GameSceneTests : IDisposable
         field.World.Scenes.Load("GAME");
         field.Game.Frames(1);
 
-        // An orthographic size of 5 shows 10 units high; the 1280 x 720 screen makes it 17.78 wide.
-        Assert.Equal(10f, field.Scene.cameraSizeHeight);
-        Assert.Equal(10f * 1280 / 720, field.Scene.cameraSizeWidth, 0.001f);
+        // The design height 6.4 times the 16:9 aspect is the visible height, 11.38 units, and that
+        // times the aspect again the width, 20.23 units, already when the scene first reads them.
+        Assert.Equal(6.4f * 16 / 9, field.Scene.cameraSizeHeight, 0.001f);
+        Assert.Equal(6.4f * 16 / 9 * 16 / 9, field.Scene.cameraSizeWidth, 0.001f);
     }
 
     [Fact]

@@ -1,0 +1,134 @@
+using Tuvik.Engine.Input;
+using Tuvik.Game.Core;
+using Tuvik.Game.Core.Events;
+using Tuvik.Game.Screens.Dialogs;
+
+namespace Tuvik.Game.Tests.Screens.Dialogs;
+
+public sealed class PlayFlowDialogTests : IDisposable
+{
+    private readonly GameWorld game = new();
+    private readonly UiScreen screen;
+    private readonly List<int?> answers = [];
+    private readonly ViewLog log;
+
+    public PlayFlowDialogTests()
+    {
+        screen = UiScreen.Open(game);
+        log = ViewLog.Listen();
+    }
+
+    public void Dispose() => game.Dispose();
+
+    private string Scene => game.World.Scenes.Current;
+
+    private void StartedFromTheMap() => PlayScreen.StartFromTheMap(game);
+
+    [Fact]
+    public void Pause_names_the_level_toggles_the_switches_and_answers_resume_on_its_button_and_the_back_key()
+    {
+        GameManager.selectedLevel = 1234;
+        new DialogGamePause(answers.Add).Show();
+        var view = DialogGamePausePrefab.Instance;
+        Assert.Equal("Level 1,234", view.textTitle!.text);
+        Assert.Equal("Home/IconSoundOn", view.iconSound!.sprite!.Name);
+        game.Seconds(0.31f);
+
+        screen.Tap(view.btnSound!);
+        Assert.False(SoundManager.IsOnSound());
+        Assert.Equal("Home/IconSoundOff", view.iconSound.sprite!.Name);
+        screen.Tap(view.btnSound!);
+        screen.Tap(view.btnMusic!);
+        Assert.True(SoundManager.IsOnSound());
+        Assert.False(SoundManager.IsOnMusic());
+        Assert.Equal(["ButtonSoundOff", "ButtonSoundOn", "ButtonMusicOff"], log.Clicks);
+
+        screen.Key(Key.Escape);
+        Assert.Equal([DialogGamePause.ACTION_RESUME], answers);
+        Assert.Equal("ClickView DialogPause ButtonResume", log.Events[^1]);
+        Assert.Equal("InView DialogPause", log.Events[0]);
+
+        new DialogGamePause(answers.Add).IgnoreEffectOpen().Show();
+        screen.Tap(DialogGamePausePrefab.Instance.btnRestart!);
+        Assert.Equal([DialogGamePause.ACTION_RESUME, DialogGamePause.ACTION_RESTART], answers);
+    }
+
+    [Fact]
+    public void Leaving_from_pause_or_game_over_goes_back_unclosed_and_only_game_over_answers_back()
+    {
+        StartedFromTheMap();
+        new DialogGamePause(answers.Add).IgnoreEffectOpen().Show();
+        screen.Tap(DialogGamePausePrefab.Instance.btnSelectLevel!);
+        game.Frames(2);
+        Assert.Equal("SELECTLEVEL", Scene);
+        Assert.Empty(answers);
+        Assert.Contains("ClickView DialogPause ButtonSelectLevel", log.Events);
+
+        StartedFromTheMap();
+        new DialogGameOver(false, answers.Add).IgnoreEffectOpen().Show();
+        screen.Key(Key.Escape);
+        game.Frames(2);
+        Assert.Equal("SELECTLEVEL", Scene);
+        Assert.Equal([DialogGameOver.ACTION_BACK], answers);
+    }
+
+    [Theory]
+    [InlineData(false, "OUCH! THE FOREST WINS THIS TIME.")]
+    [InlineData(true, "THE SUN HAS SET ON THIS TRAIL!")]
+    public void Game_over_names_its_cause_in_upper_case_once_open(bool timeout, string title)
+    {
+        new DialogGameOver(timeout, answers.Add).Show();
+        var view = DialogGameOverPrefab.Instance;
+        Assert.Equal(string.Empty, view.textTitle!.text);
+        game.Seconds(0.31f);
+        Assert.Equal(title, view.textTitle.text);
+    }
+
+    [Fact]
+    public void Back_waits_while_the_revive_video_is_out_and_a_video_that_fails_reopens_the_offer()
+    {
+        StartedFromTheMap();
+        new DialogGameOver(false, answers.Add).IgnoreEffectOpen().Show();
+        var view = DialogGameOverPrefab.Instance;
+
+        screen.Down(view.btnRevive!);
+        screen.Up();
+        Assert.True(view.videoPending);
+        Assert.False(view.btnRestart!.isEnable);
+
+        // A video that loads meanwhile does not wake the locked revive button.
+        EventManager.PushEvent(new UpdateRewardEvent { type = UpdateRewardEvent.TYPE_LOADED });
+        Assert.False(view.btnRevive!.isEnable);
+
+        // The back key goes down while the video is out: the answer comes in that same frame, after it.
+        game.Input.Press(Key.Escape);
+        game.Frames();
+        game.Input.Release(Key.Escape);
+        game.Frames(2);
+        Assert.Equal("GAME", Scene);
+        Assert.Empty(answers);
+        Assert.False(view.videoPending);
+        Assert.True(view.btnRevive.isEnable && view.btnRestart.isEnable && view.btnSelectLevel!.isEnable);
+        Assert.Equal(nameof(Toast), DialogManager.currentDialog);
+        Assert.Contains("ClickView DialogGameOver ButtonRevive", log.Events);
+
+        // With the video answered, the back key leaves again.
+        screen.Key(Key.Escape);
+        game.Frames(2);
+        Assert.Equal([DialogGameOver.ACTION_BACK], answers);
+        Assert.Equal("SELECTLEVEL", Scene);
+    }
+
+    [Fact]
+    public void Game_over_restart_answers_once_and_closes()
+    {
+        new DialogGameOver(false, answers.Add).IgnoreEffectOpen().Show();
+        var view = DialogGameOverPrefab.Instance;
+        screen.Tap(view.btnRestart!);
+        screen.Tap(view.btnRestart!);
+        Assert.Equal([DialogGameOver.ACTION_RESTART], answers);
+        game.Seconds(0.25f);
+        Assert.True(view.IsDestroyed);
+        Assert.False(DialogManager.showingDialog);
+    }
+}
