@@ -29,9 +29,6 @@ public sealed class LevelAssemblyTests : IDisposable
     public void LevelOneBuildsItsObjectsWhereTheMapPutsThem()
     {
         var level = Copy(GameScene.LevelTemplatePrefix + 1);
-
-        // The checkpoint is the hero's side of the game; a plain marker stands for it here.
-        level.mileStonePrefab ??= new Template("Test/Checkpoint", new Entity("Checkpoint"));
         var playerPos = game.World.Find(Level.PLAYER_POS)!;
 
         Assert.True(level.GenMap());

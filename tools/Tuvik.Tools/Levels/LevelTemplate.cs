@@ -48,6 +48,9 @@ public static class LevelTemplate
         bool Solid(int i, int j) =>
             j < rows && source.Cells[Math.Clamp(i, 0, cols - 1), Math.Max(j, 0)] == CellKind.Ground;
 
+        // A kind whose template is not built yet is left out of the layers, so that assembly,
+        // which stops a stage at a missing template, still builds the rest of the level.
+        var missing = References.Where(r => !templateExists(r.Template)).SelectMany(r => r.UsedBy).ToHashSet();
         var info = NewLayer(cols, rows);
         var platform = NewLayer(cols, rows);
         var terrain = new JsonArray();
@@ -58,6 +61,11 @@ public static class LevelTemplate
             {
                 var kind = source.Cells[i, j];
                 used.Add(kind);
+                if (missing.Contains(kind))
+                {
+                    continue;
+                }
+
                 switch (kind)
                 {
                     case CellKind.Ground:
