@@ -15,7 +15,7 @@ public sealed class ContentBuildTests
     public void A_second_build_skips_every_step_and_a_change_redoes_only_its_step()
     {
         using var f = new ContentFixture();
-        Assert.Equal(["art", "rigs", "fonts", "sounds", "texts", "templates"], Build(f));
+        Assert.Equal(["art", "rigs", "fonts", "sounds", "texts", "templates", "levels"], Build(f));
         Assert.Empty(Build(f));
 
         f.Write("texts/vi.json", """{"menu.play": "Chơi"}""");
@@ -134,7 +134,7 @@ public sealed class ContentBuildTests
 
     [Theory]
     [InlineData("""{"components": [{"type": "SpriteRenderer", "sprite": "Ground/Nope"}]}""", "templates/Prefabs/Bad.json: components[0].SpriteRenderer.sprite: no sprite is called 'Ground/Nope'")]
-    [InlineData("""{"components": [{"type": "Coin"}]}""", "templates/Prefabs/Bad.json: components[0].type: no component type is called 'Coin'")]
+    [InlineData("""{"components": [{"type": "Teapot"}]}""", "templates/Prefabs/Bad.json: components[0].type: no component type is called 'Teapot'")]
     [InlineData("""{"children": [{"use": "Prefabs/Block", "components": [{"type": "SpriteRenderer", "flipX": "yes"}]}]}""", "templates/Prefabs/Bad.json: children[0].components[0].SpriteRenderer.flipX: expected true or false")]
     public void A_bad_template_fails_the_build_with_its_file_and_field(string json, string expected)
     {

@@ -20,6 +20,7 @@ public static class ContentBuild
         new SoundStep(),
         new TextStep(),
         new TemplateStep(),
+        new Levels.LevelStep(),
     ];
 
     /// <summary>Runs the build and returns the names of the steps that did work (the rest were up to date).</summary>

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Tuvik.Engine.Scenes;
+using Tuvik.Engine.Tweens;
+using Tuvik.Engine.Ui;
+using Tuvik.Game.Core;
+
+namespace Tuvik.Game.Gameplay;
+
+public sealed partial class GameScene
+{
+    /// <summary>Why coins changed, as the coin log records it.</summary>
+    public const string CoinReasonEat = "EatCoinInGame";
+    public const string CoinReasonFirePrice = "FirePrice";
+
+    // The run's counters; reset by every start and restored from the checkpoint by a revive.
+    public int score;
+    public int numKilledEnemy;
+    public int numKilledStarEnemy;
+    public int numCollectedCoin;
+    public int numBreakedBrick;
+    public List<int> listCollectedStarId = [];
+    public float timeToAddAngle;
+
+    public Text? textScore;
+    public Entity? viewScore;
+
+    // What of the counters the profile's lifetime totals already hold: a revive restores the
+    // checkpoint's counts, which an earlier end of the same run has already added.
+    private int countedKilledEnemy;
+    private int countedBreakedBrick;
+    private int countedCollectedCoin;
+
+    /// <summary>Puts the run's counters back to a fresh start.</summary>
+    private void ResetCounters()
+    {
+        numKilledEnemy = numKilledStarEnemy = numCollectedCoin = numBreakedBrick = 0;
+        countedKilledEnemy = countedBreakedBrick = countedCollectedCoin = 0;
+        listCollectedStarId = [];
+        timeToAddAngle = 0;
+        addedAngel = false;
+        score = 0;
+        ShowScore();
+    }
+
+    /// <summary>Leaves gained or lost; a loss also lowers the profile's count.</summary>
+    public void UpdateLeaf(int dLeaf, bool isHit) => GameManager.me.UpdateLeaf(dLeaf);
+
+    public void UpdateCoin(int dCoin, string reason) => GameManager.me.UpdateCoin(dCoin, reason);
+
+    public void CollectedCoin(int numCoin) => numCollectedCoin += numCoin;
+
+    public void BreakOneBrick() => numBreakedBrick++;
+
+    public void UpdateBullet(int dBullet) => numBullet += dBullet;
+
+    /// <summary>Adds points; the score never goes below 0.</summary>
+    public void UpdateScore(int dScore)
+    {
+        score = Math.Max(0, score + dScore);
+        ShowScore();
+        if (viewScore is { } view)
+        {
+            World.Tweens.Scale(view.Transform, 1.1f, 0.05f).OnComplete(() => view.Transform.LocalScale = Vector3.One);
+        }
+    }
+
+    /// <summary>Adds points as <see cref="UpdateScore"/>; the place is where they were won.</summary>
+    public void UpdateScoreAndAddScoreUp(int dScore, Vector3 position) => UpdateScore(dScore);
+
+    public bool IsCollectedStar(int starId) => listCollectedStarId.Contains(starId);
+
+    public List<int> GetListStarCollectedId() => listCollectedStarId;
+
+    private void ShowScore()
+    {
+        if (textScore is not null)
+        {
+            textScore.text = AppUtils.FormatNumber(score);
+        }
+    }
+
+    /// <summary>Adds what the lifetime totals do not hold yet of this run's counts, so each is counted once.</summary>
+    private void CountLifetimeTotals()
+    {
+        GameManager.me.UpdateGameParam(
+            Math.Max(0, numKilledEnemy - countedKilledEnemy),
+            Math.Max(0, numBreakedBrick - countedBreakedBrick),
+            Math.Max(0, numCollectedCoin - countedCollectedCoin));
+        countedKilledEnemy = Math.Max(countedKilledEnemy, numKilledEnemy);
+        countedBreakedBrick = Math.Max(countedBreakedBrick, numBreakedBrick);
+        countedCollectedCoin = Math.Max(countedCollectedCoin, numCollectedCoin);
+    }
+
+    /// <summary>Spends one bullet of this attempt's stock; false when it is empty.</summary>
+    public bool UseBullet()
+    {
+        if (numBullet <= 0)
+        {
+            return false;
+        }
+
+        numBullet--;
+        return true;
+    }
+
+    public bool HasBullet() => numBullet > 0;
+}

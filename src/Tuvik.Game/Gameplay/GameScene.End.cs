@@ -1,0 +1,102 @@
+using System.Numerics;
+using Tuvik.Engine.Scenes;
+using Tuvik.Game.Core;
+using Tuvik.Game.Services;
+
+namespace Tuvik.Game.Gameplay;
+
+public sealed partial class GameScene
+{
+    /// <summary>The level-complete result shows this long after the hero reaches the foot of the pole.</summary>
+    public const float WinDialogDelay = 2f;
+
+    /// <summary>The best score of the level before this run's result was saved.</summary>
+    public int oldHighScore;
+
+    /// <summary>The run ends in a loss, only from play: a death after the win, or a second one, counts nothing.</summary>
+    public void GameOver(bool isTimeout)
+    {
+        if (state != GameState.PLAY)
+        {
+            return;
+        }
+
+        state = GameState.GAME_OVER;
+        StopTimer();
+        if (player is not null)
+        {
+            playerDiePos = new Vector2(player.Position.X, player.Position.Y);
+        }
+
+        GameManager.isBig = false;
+        GameManager.isBullet = false;
+        GameManager.isStar = false;
+        CountLifetimeTotals();
+        GameManager.me.SaveBullet(numBullet);
+        SendMessage(new CSLogEvent().CreateEventPlayerDie(level, (int)playerDiePos.X));
+    }
+
+    /// <summary>The hero touched the pole with a bonus: the level is won and its result saved.</summary>
+    public void PlayerInFlag(int bonus)
+    {
+        if (state != GameState.PLAY)
+        {
+            return;
+        }
+
+        state = GameState.WIN;
+        UpdateScore(bonus);
+        player?.Win();
+        StopTimer();
+        UpdateParamCompleteLevel();
+    }
+
+    /// <summary>Opens the next level, keeps the best score and tells the server.</summary>
+    public void UpdateParamCompleteLevel()
+    {
+        var mode = GameManager.selectedMode;
+        GameManager.UnlockNextLevel(mode, level);
+        GameManager.SetLevelPlayerAreHere(level + 1, mode);
+        GameManager.me.SaveBullet(numBullet);
+        oldHighScore = GameManager.GetHighScore(level);
+        GameManager.UpdateScore(level, score);
+        SendMessage(new CSLogEvent().CreateEventLevelComplete(level, sessionId, (int)timePlay));
+        CountLifetimeTotals();
+        GameManager.me.UpdateStar();
+    }
+
+    /// <summary>The hero is at the foot of the pole: the win is announced a moment later.</summary>
+    public void ShowDialogWin() => StartRoutine(DelayToShowDialogWin());
+
+    private IEnumerator<object?> DelayToShowDialogWin()
+    {
+        yield return Wait.Seconds(WinDialogDelay);
+        SoundManager.StopMusic();
+        SoundManager.PlaySound(ESound.GAMEWIN);
+    }
+
+    /// <summary>On to the next level with the hero's powers, or back to the map after the last one.</summary>
+    public void NextLevel()
+    {
+        if (level == GameManager.GetMaxLevel())
+        {
+            MySceneManager.Instance?.BackScene();
+            return;
+        }
+
+        GameManager.isBig = player?.isBig ?? false;
+        GameManager.isBullet = player?.isBullet ?? false;
+        GameManager.isStar = false;
+        GameManager.selectedLevel = level + 1;
+        level = GameManager.selectedLevel;
+        RestartGame(false);
+    }
+
+    private void StopTimer()
+    {
+        if (textTime is not null)
+        {
+            textTime.running = false;
+        }
+    }
+}

@@ -1,0 +1,322 @@
+using System.Numerics;
+using Tuvik.Engine.Scenes;
+using Tuvik.Game.Core;
+using Tuvik.Game.Core.Events;
+using Tuvik.Game.Services;
+
+namespace Tuvik.Game.Gameplay;
+
+public sealed partial class GameScene
+{
+    /// <summary>The ready sequence: a moment, the hero appears, a moment, then a count-down of three.</summary>
+    public const float ReadyFirstWait = 0.5f;
+    public const float ReadySecondWait = 1f;
+    public const int CountDownFrom = 3;
+
+    private readonly List<Entity> found = [];
+
+    /// <summary>The checkpoints of the built level, in no particular order.</summary>
+    public List<Entity> listMileStone { get; } = [];
+
+    /// <summary>Builds the level again and starts the ready sequence; a revive keeps the run's time and checkpoint.</summary>
+    public void RestartGame(bool isReviveGame)
+    {
+        state = GameState.READY;
+        AppUtils.Log("RestartGame");
+        SoundManager.StopMusic();
+        if (!isReviveGame)
+        {
+            timePlay = 0;
+            passMileStoneValue = null;
+        }
+
+        stayInViewBoss = false;
+
+        // A run that ended inside a scripted zone left the controls hidden; every attempt starts with them.
+        SetControlsShown(true);
+        viewLoading?.SetActive(true);
+        if (GameCamera is { } cam)
+        {
+            var p = cam.Transform.Position;
+            cam.Transform.Position = p with { X = 0 };
+        }
+
+        if (viewReady is not null)
+        {
+            viewReady.SetActive(true);
+            var s = viewReady.Transform.LocalScale;
+            viewReady.Transform.LocalScale = new Vector3(1, 1, s.Z);
+        }
+
+        ResetCounters();
+        useBuyHiddenBlock = GameManager.me.UseShowHiddenBlock();
+        if (obLevel.Alive())
+        {
+            World.Destroy(obLevel);
+        }
+
+        castle = null;
+        obLevel = null;
+        levelController = null;
+        player = null;
+        flag = null;
+        viewBoss = null;
+        AltitudeColumns = null;
+
+        var template = FindLevelTemplate(level);
+        if (template is null)
+        {
+            if (level > Constant.MAX_LEVEL)
+            {
+                new Toast(ScriptLocalization.no_world_found, 0).Show();
+                MySceneManager.Instance?.ChangeScene(EScene.SELECT_LEVEL);
+            }
+            else
+            {
+                World.Log.Error($"level {level} has no template");
+            }
+
+            return;
+        }
+
+        obLevel = World.Instantiate(template, Transform);
+        LoadLevelComplete(isReviveGame);
+    }
+
+    /// <summary>A level's template: from its own bundle, the shared bundle, or the built-in ones.</summary>
+    private Template? FindLevelTemplate(int n)
+    {
+        var name = "Level" + n;
+        if (AssetBundleManager.GetAsset(name, "level" + n) is { } own)
+        {
+            return own;
+        }
+
+        if (AssetBundleManager.GetAsset(name, "level") is { } shared)
+        {
+            return shared;
+        }
+
+        var builtIn = LevelTemplatePrefix + n;
+        return World.Assets.HasTemplate(builtIn) ? World.Assets.Template(builtIn) : null;
+    }
+
+    public void LoadLevelComplete(bool isReviveGame)
+    {
+        if (obLevel is null)
+        {
+            return;
+        }
+
+        obLevel.Transform.LocalPosition = Vector3.Zero;
+        obLevel.Transform.LocalScale = new Vector3(1, 1, obLevel.Transform.LocalScale.Z);
+        levelController = obLevel.GetComponent<Level>();
+        if (levelController is not null)
+        {
+            state = GameState.GEN_MAP;
+            var built = levelController.GenMap();
+            state = GameState.READY;
+            if (!built)
+            {
+                // A level that cannot be assembled is not played: the player goes back to the map.
+                new Toast(ScriptLocalization.no_world_found, 0).Show();
+                MySceneManager.Instance?.ChangeScene(EScene.SELECT_LEVEL);
+                return;
+            }
+
+            AltitudeColumns = levelController.arrAltitude;
+            ChangeBgParalax(levelController.paralaxBgIndex);
+        }
+
+        // The level shows once the ready sequence has waited a moment.
+        obLevel.SetActive(false);
+        StartRoutine(EffectReady(isReviveGame));
+        replayPassedLevel = GameManager.IsPassedLevel(level);
+        if (isReviveGame)
+        {
+            SendMessage(new CSLogEvent().CreateEventLevelRevive(level, sessionId));
+        }
+        else
+        {
+            sessionId = GameManager.me.playerId + "_" + level + "_" + AppUtils.CurrentTimeSeconds();
+            SendMessage(new CSLogEvent().CreateEventLevelStart(level, sessionId));
+        }
+
+        var mode = GameManager.selectedMode;
+        GameManager.SetLastLevelPlay(level, mode);
+        GameManager.SetLevelPlayed(level, mode);
+        GameManager.SetLevelPlayerAreHere(level, mode);
+    }
+
+    /// <summary>The ready sequence: the level shows, the hero appears, the count-down runs, and play starts.</summary>
+    public IEnumerator<object?> EffectReady(bool isReviveGame)
+    {
+        yield return Wait.Seconds(ReadyFirstWait);
+        if (obLevel is null)
+        {
+            yield break;
+        }
+
+        obLevel.SetActive(true);
+        World.Find(GameTags.Background)?.SetActive(false);
+        World.FindAllWithTag(GameTags.Background, found);
+        foreach (var aid in found)
+        {
+            World.Destroy(aid);
+        }
+
+        SpawnPlayer();
+        numBullet = GameManager.me.bullet;
+        CheckPlayerStateWhenResumeGame();
+        startPlayerPosX = player?.Position.X ?? 0;
+
+        World.FindAllWithTag(GameTags.MileStone, listMileStone);
+        if (passMileStoneValue is { } snapshot)
+        {
+            RestoreMileStone(snapshot);
+        }
+
+        castle = World.Find(GameTags.Castle);
+        flag = World.FindWithTag(GameTags.Flag)?.GetComponent<Flag>();
+        if (player is not null && GameCamera is { } cam)
+        {
+            var p = cam.Transform.Position;
+            cam.Transform.Position = p with { X = player.Position.X };
+        }
+
+        yield return Wait.Seconds(ReadySecondWait);
+        viewLoading?.SetActive(false);
+        textCountDownReady?.RunDown(CountDownFrom, null, true);
+        yield return Wait.Seconds(CountDownFrom);
+
+        if (levelController is { inSea: true })
+        {
+            player?.PlayerInSea();
+        }
+
+        viewReady?.SetActive(false);
+        if (isReviveGame)
+        {
+            player?.ReadyNotDie();
+        }
+
+        if (levelController is not null)
+        {
+            SoundManager.PlayMusic(levelController.sound);
+        }
+
+        EnterPlayFromReady();
+        textTime?.RunDown(timeMax, TimeOut);
+    }
+
+    private void SpawnPlayer()
+    {
+        var marker = World.FindWithTag(GameTags.Player) ?? World.Find(Level.PLAYER_POS);
+        if (marker is null)
+        {
+            World.Log.Error($"level {level} has no start marker");
+            return;
+        }
+
+        var id = GameManager.GetCharacterEquipped();
+        var template = World.Assets.Template(PlayerTemplatePrefix + (int)id);
+        var at = marker.Transform.Position;
+        var hero = World.Instantiate(template, marker.Transform.Parent);
+        hero.Transform.Position = at;
+        player = hero.GetComponent<Player>();
+        playerStartPos = new Vector2(at.X, at.Y);
+        World.Destroy(marker);
+        GameManager.UseCharacter(id);
+    }
+
+    /// <summary>The end of the ready sequence or of the help pages: play, unless the run has already ended.</summary>
+    public void EnterPlayFromReady()
+    {
+        if (state == GameState.READY)
+        {
+            state = GameState.PLAY;
+        }
+    }
+
+    public void TimeOut()
+    {
+        if (!Constant.NEVER_DIE)
+        {
+            GameOver(true);
+        }
+    }
+
+    public void PauseGame()
+    {
+        if (state != GameState.PLAY)
+        {
+            return;
+        }
+
+        PushEvent(new GamePauseEvent { pause = true });
+        if (textTime is not null)
+        {
+            textTime.running = false;
+        }
+
+        state = GameState.PAUSE;
+    }
+
+    /// <summary>Back to play from a pause only: a run that ended while a dialog was open stays ended.</summary>
+    public void ResumeGame()
+    {
+        if (state != GameState.PAUSE)
+        {
+            return;
+        }
+
+        PushEvent(new GamePauseEvent { pause = false });
+        if (textTime is not null)
+        {
+            textTime.running = true;
+        }
+
+        state = GameState.PLAY;
+    }
+
+    public void CheckPlayerStateWhenResumeGame()
+    {
+        if (!useBuyHiddenBlock)
+        {
+            useBuyHiddenBlock = GameManager.me.UseShowHiddenBlock();
+            if (useBuyHiddenBlock)
+            {
+                PushEvent(new ShowHiddenBlockEvent());
+            }
+        }
+
+        GameManager.isBig = false;
+        GameManager.isBullet = false;
+        GameManager.isStar = false;
+        player?.ChangeState(player.state, true);
+    }
+
+    /// <summary>Shows one parallax background; -1 is the level's own.</summary>
+    public void ChangeBgParalax(int index)
+    {
+        if (levelController is null)
+        {
+            return;
+        }
+
+        if (index == -1)
+        {
+            index = levelController.paralaxBgIndex;
+        }
+
+        for (var i = 0; i < listBgParalax.Length; i++)
+        {
+            listBgParalax[i].SetActive(i == index);
+        }
+
+        currentParalaxBgIndex = index;
+    }
+
+    /// <summary>Shows or hides the on-screen controls of play.</summary>
+    public void SetControlsShown(bool shown) => viewButton?.SetActive(shown);
+}

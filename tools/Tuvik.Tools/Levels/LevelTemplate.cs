@@ -1,0 +1,262 @@
+using System.Text.Json.Nodes;
+using Tuvik.Game.Gameplay;
+
+namespace Tuvik.Tools.Levels;
+
+/// <summary>
+/// Turns a checked level source into the level's template: the Level component with its grid layers
+/// and template references, merged ground and plank colliders, the ground pictures, the hero's start
+/// marker and the placed objects.
+/// </summary>
+public static class LevelTemplate
+{
+    /// <summary>The physics layer that the hero and walkers stand on.</summary>
+    public const int PlatformLayer = 9;
+
+    /// <summary>The physics layer of platforms that hold from above only.</summary>
+    public const int OneWayLayer = 21;
+
+    /// <summary>Plank colliders are this thick, at the top of their cell.</summary>
+    public const float PlankThickness = 0.3f;
+
+    public const string GroundTag = "Ground";
+
+    /// <summary>The template name of a level, as the game scene looks it up.</summary>
+    public static string NameOf(int level) => GameScene.LevelTemplatePrefix + level;
+
+    /// <summary>Which template each Level reference takes, and which cells need it.</summary>
+    private static readonly (string Field, string Template, CellKind[] UsedBy)[] References =
+    [
+        ("coinPrefab", "Prefabs/Coin", [CellKind.Coin]),
+        ("starPrefab", "Prefabs/StarPos", [CellKind.Star]),
+        ("brickBreakPrefab", "Prefabs/BrickBreak", [CellKind.Brick]),
+        ("brickCoinPrefab", "Prefabs/BrickCoin", [CellKind.BrickCoin]),
+        ("brickHeartPrefab", "Prefabs/BrickHeart", [CellKind.BrickHeart]),
+        ("brickAutoBreakPrefab", "Prefabs/BrickAutoBreak", [CellKind.BrickAuto]),
+        ("flagPrefab", "Prefabs/Flag", [CellKind.Flag]),
+        ("mileStonePrefab", "Prefabs/Checkpoint", [CellKind.Checkpoint]),
+        ("pinealPrefab", "Prefabs/PineCone", [CellKind.PineCone]),
+        ("magnetPrefab", "Prefabs/Magnet", [CellKind.Magnet]),
+        ("trampolinePrefab", "Prefabs/Trampoline", [CellKind.Trampoline]),
+    ];
+
+    /// <summary>Builds the template; a cell kind whose template does not exist yet is reported through warn.</summary>
+    public static JsonObject Build(LevelSource source, Func<string, bool> templateExists, Action<string> warn)
+    {
+        int cols = source.Columns, rows = source.Rows;
+        // Past the sides and below the bottom the edge cells go on, so the level's border shows no wall.
+        bool Solid(int i, int j) =>
+            j < rows && source.Cells[Math.Clamp(i, 0, cols - 1), Math.Max(j, 0)] == CellKind.Ground;
+
+        // A kind whose template is not built yet is left out of the layers, so that assembly,
+        // which stops a stage at a missing template, still builds the rest of the level.
+        var missing = References.Where(r => !templateExists(r.Template)).SelectMany(r => r.UsedBy).ToHashSet();
+        var info = NewLayer(cols, rows);
+        var platform = NewLayer(cols, rows);
+        var terrain = new JsonArray();
+        var used = new HashSet<CellKind>();
+        for (var i = 0; i < cols; i++)
+        {
+            for (var j = 0; j < rows; j++)
+            {
+                var kind = source.Cells[i, j];
+                used.Add(kind);
+                if (missing.Contains(kind))
+                {
+                    continue;
+                }
+
+                switch (kind)
+                {
+                    case CellKind.Ground:
+                        platform[i][j] = GroundCode(Solid, i, j);
+                        terrain.Add(Picture($"{source.Terrain}/{TerrainTiles.Pick(Solid, i, j)}", i + 0.5f, j - Level.dY));
+                        break;
+                    case CellKind.Plank:
+                        terrain.Add(Picture($"{source.Terrain}/{TerrainTiles.Plank(source.At(i - 1, j) == CellKind.Plank, source.At(i + 1, j) == CellKind.Plank)}", i + 0.5f, j - Level.dY));
+                        break;
+                    case CellKind.Brick:
+                        platform[i][j] = Level.BRICK_BREAK;
+                        break;
+                    case CellKind.BrickCoin:
+                        platform[i][j] = Level.BRICK_COIN;
+                        break;
+                    case CellKind.BrickHeart:
+                        // Assembly makes a coin brick a heart brick when the info cell above says so.
+                        platform[i][j] = Level.BRICK_COIN;
+                        info[i][j + 1] = Level.HEART;
+                        break;
+                    case CellKind.BrickAuto:
+                        platform[i][j] = Level.BRICK_AUTO_BREAK;
+                        break;
+                    case CellKind.Empty:
+                        break;
+                    default:
+                        info[i][j] = InfoCode(kind);
+                        break;
+                }
+            }
+        }
+
+        var level = new JsonObject
+        {
+            ["type"] = nameof(Level),
+            ["level"] = source.Level,
+            ["sound"] = source.Music,
+            ["paralaxBgIndex"] = source.Backdrop,
+            ["info"] = LevelGrid.Write(info),
+            ["platform"] = LevelGrid.Write(platform),
+            ["coinParent"] = Ref("Coins"),
+            ["brickParent"] = Ref("Bricks"),
+            ["enemyParent"] = Ref("Enemies"),
+            ["prefabParent"] = Ref("Objects"),
+            ["pinealParent"] = Ref("Objects"),
+        };
+        foreach (var (field, template, usedBy) in References)
+        {
+            if (templateExists(template))
+            {
+                level[field] = template;
+            }
+            else if (usedBy.Any(used.Contains))
+            {
+                warn($"{source.File}: {template} is not built yet, so the level goes without it for now");
+            }
+        }
+
+        var start = FindStart(source);
+        var children = new JsonArray
+        {
+            new JsonObject { ["name"] = Level.PLAYER_POS, ["tag"] = GameTags.Player, ["transform"] = Position(start.I + 0.5f, start.J - Level.dY) },
+            new JsonObject { ["name"] = "Terrain", ["children"] = terrain },
+            Colliders("Ground", PlatformLayer, GroundBoxes.Merge(cols, rows, (i, j) => source.Cells[i, j] == CellKind.Ground), 1),
+            Colliders("OneWay", OneWayLayer, PlankRuns(source), PlankThickness),
+            new JsonObject { ["name"] = "Coins" },
+            new JsonObject { ["name"] = "Bricks" },
+            new JsonObject { ["name"] = "Enemies" },
+            new JsonObject { ["name"] = "Objects", ["children"] = PlacedObjects(source, templateExists) },
+        };
+        return new JsonObject
+        {
+            ["name"] = $"Level{source.Level}",
+            ["components"] = new JsonArray { level },
+            ["children"] = children,
+        };
+    }
+
+    /// <summary>Ground codes for the platform layer, so assembly sees surfaces and their ends.</summary>
+    private static int GroundCode(Func<int, int, bool> solid, int i, int j) =>
+        solid(i, j + 1) ? Level.GROUND_FILL
+        : !solid(i - 1, j) ? Level.GROUND_TOP_LEFT
+        : !solid(i + 1, j) ? Level.GROUND_TOP_RIGHT
+        : Level.GROUND_TOP;
+
+    private static int InfoCode(CellKind kind) => kind switch
+    {
+        CellKind.Coin => Level.COIN,
+        CellKind.Star => Level.STAR,
+        CellKind.Start => Level.START,
+        CellKind.Flag => Level.FLAG,
+        CellKind.Checkpoint => Level.MILESTONE,
+        CellKind.PineCone => Level.PINEAL,
+        CellKind.Magnet => Level.MAGNET,
+        CellKind.Trampoline => Level.TRAMPOLINE,
+        CellKind.Boss => Level.BOSS,
+        _ => 0,
+    };
+
+    private static List<CellBox> PlankRuns(LevelSource source) =>
+        [.. GroundBoxes.Merge(source.Columns, source.Rows, (i, j) => source.Cells[i, j] == CellKind.Plank).SelectMany(SplitRows)];
+
+    /// <summary>Planks hold only at their top, so a stack of them is one board a row.</summary>
+    private static IEnumerable<CellBox> SplitRows(CellBox box) =>
+        Enumerable.Range(box.Row, box.Height).Select(r => box with { Row = r, Height = 1 });
+
+    private static (int I, int J) FindStart(LevelSource source)
+    {
+        for (var i = 0; i < source.Columns; i++)
+        {
+            for (var j = 0; j < source.Rows; j++)
+            {
+                if (source.Cells[i, j] == CellKind.Start)
+                {
+                    return (i, j);
+                }
+            }
+        }
+
+        throw new LevelSourceException(source.File, 0, "the map has no start");
+    }
+
+    private static JsonObject Colliders(string name, int layer, List<CellBox> boxes, float thickness)
+    {
+        var children = new JsonArray();
+        foreach (var box in boxes)
+        {
+            // A full box covers its cells; a thin one sits at the top of its row.
+            var height = thickness >= 1 ? box.Height : thickness;
+            var centreY = thickness >= 1 ? box.Row - 7 + (box.Height / 2f) : box.Row - 6 - (thickness / 2);
+            children.Add(new JsonObject
+            {
+                ["name"] = name,
+                ["tag"] = GroundTag,
+                ["layer"] = layer,
+                ["transform"] = Position(box.Column + (box.Width / 2f), centreY),
+                ["components"] = new JsonArray { new JsonObject { ["type"] = "BoxCollider", ["size"] = new JsonArray((float)box.Width, (float)height) } },
+            });
+        }
+
+        return new JsonObject { ["name"] = name, ["layer"] = layer, ["children"] = children };
+    }
+
+    private static JsonArray PlacedObjects(LevelSource source, Func<string, bool> templateExists)
+    {
+        var objects = new JsonArray();
+        foreach (var placed in source.Objects)
+        {
+            switch (placed.Kind)
+            {
+                case "decor":
+                    // A decoration's pivot sits on the top of the ground cell below it.
+                    objects.Add(Picture($"{source.Terrain}/{placed.What}", placed.Column + 0.5f, placed.Row - 7));
+                    break;
+                case "pipe":
+                    const string pipe = "Prefabs/Pipe";
+                    if (!templateExists(pipe))
+                    {
+                        throw new LevelSourceException(source.File, placed.Line, $"there is no {pipe} template to place");
+                    }
+
+                    var exit = placed.Settings["exit"].Split(',');
+                    if (exit.Length != 2 || !int.TryParse(exit[0], out var ei) || !int.TryParse(exit[1], out var ej))
+                    {
+                        throw new LevelSourceException(source.File, placed.Line, "a pipe's exit is 'exit=column,row'");
+                    }
+
+                    objects.Add(new JsonObject
+                    {
+                        ["name"] = "Pipe",
+                        ["use"] = pipe,
+                        ["transform"] = Position(placed.Column + 0.5f, placed.Row - Level.dY),
+                        ["children"] = new JsonArray { new JsonObject { ["name"] = "Exit", ["transform"] = Position(ei - placed.Column, ej - placed.Row) } },
+                    });
+                    break;
+            }
+        }
+
+        return objects;
+    }
+
+    private static int[][] NewLayer(int cols, int rows) => [.. Enumerable.Range(0, cols).Select(_ => new int[rows])];
+
+    private static JsonObject Picture(string sprite, float x, float y) => new()
+    {
+        ["name"] = sprite[(sprite.LastIndexOf('/') + 1)..],
+        ["transform"] = Position(x, y),
+        ["components"] = new JsonArray { new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = sprite } },
+    };
+
+    private static JsonObject Position(float x, float y) => new() { ["position"] = new JsonArray(x, y, 0f) };
+
+    private static JsonObject Ref(string path) => new() { ["ref"] = path };
+}
