@@ -45,13 +45,21 @@ public sealed partial class GameScene
     /// <summary>Leaves gained or lost; a loss also lowers the profile's count.</summary>
     public void UpdateLeaf(int dLeaf, bool isHit) => GameManager.me.UpdateLeaf(dLeaf);
 
-    public void UpdateCoin(int dCoin, string reason) => GameManager.me.UpdateCoin(dCoin, reason);
+    public void UpdateCoin(int dCoin, string reason)
+    {
+        GameManager.me.UpdateCoin(dCoin, reason);
+        UpdateDisplayButtonFire();
+    }
 
     public void CollectedCoin(int numCoin) => numCollectedCoin += numCoin;
 
     public void BreakOneBrick() => numBreakedBrick++;
 
-    public void UpdateBullet(int dBullet) => numBullet += dBullet;
+    public void UpdateBullet(int dBullet)
+    {
+        numBullet += dBullet;
+        UpdateDisplayButtonFire();
+    }
 
     /// <summary>Adds points; the score never goes below 0.</summary>
     public void UpdateScore(int dScore)
@@ -100,6 +108,7 @@ public sealed partial class GameScene
         }
 
         numBullet--;
+        UpdateDisplayButtonFire();
         return true;
     }
 

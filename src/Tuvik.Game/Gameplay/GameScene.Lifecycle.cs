@@ -167,6 +167,7 @@ public sealed partial class GameScene
 
         SpawnPlayer();
         numBullet = GameManager.me.bullet;
+        UpdateDisplayButtonFire();
         CheckPlayerStateWhenResumeGame();
         startPlayerPosX = player?.Position.X ?? 0;
 

@@ -3,6 +3,7 @@ using Tuvik.Engine.Input;
 using Tuvik.Engine.Scenes;
 using Tuvik.Game.Core;
 using Tuvik.Game.Gameplay;
+using Tuvik.Game.Screens.Dialogs;
 
 namespace Tuvik.Game.Tests.Gameplay;
 
@@ -45,20 +46,39 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
-    public void EscapePausesAndResumesAndTheHeroStandsStillMeanwhile()
+    public void EscapeOpensThePauseDialogAndItsOwnEscapeResumes()
     {
         var hero = field.Start().Hero;
         field.Game.Input.Press(Key.Escape);
         field.Game.Frames(1);
         field.Game.Input.Release(Key.Escape);
+        field.Game.Frames(1);
         Assert.Equal(GameState.PAUSE, field.Scene.state);
+        Assert.True(DialogManager.showingDialog);
         var x = hero.Position.X;
         field.Game.Input.Press(Key.Right);
         field.Game.Frames(10);
         Assert.Equal(x, hero.Position.X);
+
         field.Game.Input.Press(Key.Escape);
         field.Game.Frames(1);
+        field.Game.Input.Release(Key.Escape);
+        field.Game.Seconds(0.5f);
         Assert.Equal(GameState.PLAY, field.Scene.state);
+        Assert.False(DialogManager.showingDialog);
+    }
+
+    [Theory]
+    [InlineData("death", nameof(DialogGameOver), GameScene.GameOverDialogDelay)]
+    [InlineData("flag", nameof(DialogLevelComplete), GameScene.WinDialogDelay)]
+    public void TheEndOfARunOpensItsDialogAfterItsDelay(string ending, string dialog, float delay)
+    {
+        field.Start();
+        End(ending);
+        field.Game.Seconds(delay - 0.2f);
+        Assert.False(DialogManager.showingDialog);
+        field.Game.Seconds(0.4f);
+        Assert.Equal(dialog, DialogManager.currentDialog);
     }
 
     public static TheoryData<string> Endings => ["death", "flag"];
