@@ -75,6 +75,7 @@ public sealed partial class GameScene
 
             btnFire?.Entity.SetActive(true);
             btnFirePrice?.Entity.SetActive(false);
+            ShowCounters();
         }
     }
 }

@@ -31,6 +31,7 @@ public sealed partial class GameScene
         }
 
         stayInViewBoss = false;
+        StopTimer();
 
         // A run that ended inside a scripted zone left the controls hidden; every attempt starts with them.
         SetControlsShown(true);

@@ -81,6 +81,26 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(dialog, DialogManager.currentDialog);
     }
 
+    [Fact]
+    public void TheLevelTimerRunsInPlayStopsForAPauseAndEndsTheRunAtZero()
+    {
+        field.Start();
+        var timer = field.Scene.textTime!;
+        Assert.True(timer.running);
+        field.Game.Seconds(1f);
+        Assert.Equal(field.Scene.timeMax - 1f, timer.timeRemain, 0.05f);
+
+        field.Scene.OnPauseClick();
+        var left = timer.timeRemain;
+        field.Game.Seconds(2f);
+        Assert.Equal(left, timer.timeRemain);
+
+        field.Scene.ResumeGame();
+        timer.timeRemain = 0.5f;
+        field.Game.Seconds(0.6f);
+        Assert.Equal(GameState.GAME_OVER, field.Scene.state);
+    }
+
     public static TheoryData<string> Endings => ["death", "flag"];
 
     [Theory]
