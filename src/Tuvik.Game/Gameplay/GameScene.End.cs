@@ -17,10 +17,10 @@ public sealed partial class GameScene
     /// <summary>The best score of the level before this run's result was saved.</summary>
     public int oldHighScore;
 
-    /// <summary>The run ends in a loss, only from play: a death after the win, or a second one, counts nothing.</summary>
+    /// <summary>The run ends in a loss; a death after the win, or a second end, counts nothing.</summary>
     public void GameOver(bool isTimeout)
     {
-        if (state != GameState.PLAY)
+        if (state is GameState.GAME_OVER or GameState.WIN)
         {
             return;
         }

@@ -30,6 +30,7 @@ public sealed class GameSceneTests : IDisposable
     public void TheReadySequenceHoldsInputBackUntilPlay()
     {
         field.World.Assets.AddTemplate(new Template(GameScene.LevelTemplatePrefix + PlayField.LevelNumber, field.Level));
+        field.World.Prefs.SetInt(GameScene.PrefShowHelpGame, 1);
         field.World.Scenes.Load("GAME");
         field.Game.Seconds(1f);
         Assert.Equal(GameState.READY, field.Scene.state);
