@@ -48,7 +48,7 @@ public sealed class LevelTemplateTests
         var source = LevelSourceReader.Read("test.level", "level: 3\n[map]\n......\n..H...\n.=====\nS.o..F\n######\n######", legend);
         var warnings = new List<string>();
 
-        var template = LevelTemplate.Build(source, name => name == "Prefabs/Coin", warnings.Add);
+        var template = LevelTemplate.Build(source, name => name is "Prefabs/Coin" or "Prefabs/BrickHeart", warnings.Add);
 
         var level = template["components"]![0]!;
         var info = LevelGrid.Parse((string)level["info"]!, "info");
@@ -59,8 +59,12 @@ public sealed class LevelTemplateTests
         Assert.Equal(Level.BRICK_COIN, platform[2][4]);
         Assert.Equal([Level.GROUND_FILL, Level.GROUND_TOP], platform[3][..2]);
         Assert.Equal("Prefabs/Coin", (string?)level["coinPrefab"]);
-        Assert.Null(level["brickHeartPrefab"]);
-        Assert.Contains(warnings, w => w.Contains("Prefabs/BrickHeart", StringComparison.Ordinal));
+        Assert.Equal("Prefabs/BrickHeart", (string?)level["brickHeartPrefab"]);
+
+        // The flag's template is not built, so the flag is left out rather than stopping assembly.
+        Assert.Null(level["flagPrefab"]);
+        Assert.Equal(0, info[5][2]);
+        Assert.Contains(warnings, w => w.Contains("Prefabs/Flag", StringComparison.Ordinal));
 
         JsonNode Child(string name) => template["children"]!.AsArray().Single(c => (string?)c!["name"] == name)!;
         Assert.Equal([0.5f, 2 - Level.dY, 0f], Child(Level.PLAYER_POS)["transform"]!["position"]!.AsArray().Select(v => (float)v!));

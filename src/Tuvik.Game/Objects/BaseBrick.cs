@@ -4,6 +4,7 @@ using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Tweens;
 using Tuvik.Game.Core;
 using Tuvik.Game.Core.Events;
+using Tuvik.Game.Gameplay;
 
 namespace Tuvik.Game.Objects;
 
@@ -55,21 +56,21 @@ public abstract class BaseBrick : BaseBehaviour
     /// <summary>The id of the brick at a world position: the whole parts of x and y, toward zero.</summary>
     public static int IdAt(Vector3 position) => ((int)position.X * 1000) + (int)position.Y;
 
-    protected override void OnCreate()
+    /// <summary>
+    /// Takes the ids from where the brick stands. It runs before the first frame rather than at
+    /// creation because assembly puts a copy in its place only after making it.
+    /// </summary>
+    protected override void OnStart()
     {
-        base.OnCreate();
         var at = Transform.Position;
         brickId = IdAt(at);
         if (hasStar)
         {
             starId = (int)at.X + 1000;
         }
-    }
 
-    protected override void OnStart()
-    {
         startPos = Transform.LocalPosition;
-        if (hide)
+        if (hide && GameManager.game is not { useBuyHiddenBlock: true })
         {
             if (spriteRenderer is not null)
             {
@@ -166,7 +167,13 @@ public abstract class BaseBrick : BaseBehaviour
 
     /// <summary>A bought reveal shows every hidden brick of the level.</summary>
     [Event(EventConst.SHOW_HIDDEN_BLOCK)]
-    public void EventShowHiddenBlock(ShowHiddenBlockEvent e) => HaveEventHandlerShowHindenBlock();
+    public void EventShowHiddenBlock(ShowHiddenBlockEvent e)
+    {
+        if (GameManager.game is not { state: not GameState.PLAY })
+        {
+            HaveEventHandlerShowHindenBlock();
+        }
+    }
 
     /// <summary>Learns of a neighbour whose enemy trigger overlaps this brick's.</summary>
     public void HasNeadbyBrick(BaseBrick other)

@@ -3,6 +3,7 @@ using Tuvik.Engine.Content;
 using Tuvik.Engine.Physics;
 using Tuvik.Engine.Scenes;
 using Tuvik.Game.Core;
+using Tuvik.Game.Gameplay;
 
 namespace Tuvik.Game.Objects;
 
@@ -31,12 +32,37 @@ public sealed class BreakPath : Behaviour
     [Transient]
     public float _rotateSpeed;
 
+    [Transient]
+    public bool _isJumping;
+
     protected override void OnCreate()
     {
         if (spriteRenderer is not null && sprites.Count > 0)
         {
             spriteRenderer.sprite = sprites[World.Random.Next(sprites.Count)];
         }
+    }
+
+    protected override void OnFrame()
+    {
+        if (!running || GameManager.game is not { state: GameState.PLAY } game)
+        {
+            return;
+        }
+
+        var dt = World.Time.Delta;
+        Vector2 v = new(velocity.X, velocity.Y), start = new(startVelocity.X, startVelocity.Y);
+        ItemFall.Step(game, character, inSea, friction, dt, ref v, ref start, ref _isJumping);
+        velocity = new Vector3(v, 0);
+        startVelocity = new Vector3(start, 0);
+
+        // The spin is per frame, not per second: fast pieces tumble, resting ones lie still.
+        if (MathF.Abs(v.Y) > 2)
+        {
+            Transform.LocalRotation += _rotateSpeed;
+        }
+
+        ItemFall.Move(Transform, character, v, dt);
     }
 
     /// <summary>Launches the fragment; above water it flies a fifth faster, under water it spins slower.</summary>

@@ -38,9 +38,9 @@ public sealed class BrickBreak : BaseBrick
     /// <summary>The brick has broken at least once (it is going, or gone).</summary>
     public bool IsBroken => broken;
 
-    protected override void OnCreate()
+    protected override void OnStart()
     {
-        base.OnCreate();
+        base.OnStart();
         if (numHeart > 0 && GameManager.IsEatHeart(GameManager.selectedMode, GameManager.selectedLevel, brickId))
         {
             numCoin = 1;
@@ -68,7 +68,7 @@ public sealed class BrickBreak : BaseBrick
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (isCollisionBreak && other.CompareTag(ObjectTags.PLAYER))
+        if (isCollisionBreak && other.CompareTag(ObjectTags.PLAYER) && GameManager.game is null or { state: Gameplay.GameState.PLAY })
         {
             Break(false);
         }
@@ -131,7 +131,12 @@ public sealed class BrickBreak : BaseBrick
         broken = true;
         CheckShowItem();
         DestroyBrick(allBreakPathFall);
-        getScore = true;
+        if (!getScore)
+        {
+            getScore = true;
+            GameManager.game?.UpdateScore(score);
+            GameManager.game?.BreakOneBrick();
+        }
     }
 
     /// <summary>Releases one thing: a star before a coin before a heart.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tuvik.Engine.Physics;
 using Tuvik.Engine.Scenes;
 using Tuvik.Game.Core;
+using Tuvik.Game.Gameplay;
 
 namespace Tuvik.Game.Objects;
 
@@ -51,10 +52,56 @@ public sealed class Coin : Behaviour
         StartRoutine(Collectable());
     }
 
+    protected override void OnFrame()
+    {
+        if (GameManager.game is not { state: GameState.PLAY, player: { } hero } game)
+        {
+            return;
+        }
+
+        var dt = World.Time.Delta;
+        if (hasGravity)
+        {
+            ItemFall.Step(game, character, hero.inSea, friction, dt, ref velocity, ref startVelocity, ref _isJumping);
+            if (moveToPlayer && velocity.Y < 0)
+            {
+                PullTowards(hero.Position, dt);
+            }
+            else
+            {
+                ItemFall.Move(Transform, character, velocity, dt);
+            }
+
+            if (Position.Y < -200)
+            {
+                World.Destroy(Entity);
+                return;
+            }
+        }
+
+        // A falling coin that is being pulled is pulled twice a frame: it catches up with the hero.
+        if (moveToPlayer)
+        {
+            PullTowards(hero.Position, dt);
+        }
+    }
+
+    /// <summary>One step of the magnet's pull; close by, the coin jumps onto the hero, whose trigger takes it.</summary>
+    private void PullTowards(Vector3 hero, float dt)
+    {
+        var next = Vector3.Lerp(Position, hero, MathF.Min(1, speed * dt));
+        Transform.Position = Vector3.Distance(next, hero) < 2 ? hero : next;
+    }
+
     /// <summary>Throws the coin up out of a brick; it becomes collectable a moment later.</summary>
     public void FlyUp()
     {
         velocity = new Vector2(AppUtils.RandomInt(-2, 2), 20);
+        if (GameManager.game?.player is { inSea: true })
+        {
+            velocity.Y *= 0.6f;
+        }
+
         startVelocity = velocity;
         if (character is not null)
         {
@@ -76,6 +123,7 @@ public sealed class Coin : Behaviour
         isCollected = true;
         fxRenderer?.SetActive(false);
         fxRendererCollect?.SetActive(true);
+        GameManager.game?.UpdateScore(score);
         StartRoutine(DestroyLater());
         return true;
     }

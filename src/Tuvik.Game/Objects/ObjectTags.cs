@@ -3,7 +3,7 @@ namespace Tuvik.Game.Objects;
 /// <summary>The tags by which level objects and the hero find each other in contacts.</summary>
 public static class ObjectTags
 {
-    public const string PLAYER = "Player";
+    public const string PLAYER = Gameplay.GameTags.Player;
     public const string BRICK = "Brick";
     public const string HIDE_BRICK = "HideBrick";
     public const string BRICK_ENEMY_COLLIDER = "BrickEnemyCollider";

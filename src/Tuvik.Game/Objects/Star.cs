@@ -2,6 +2,7 @@ using System.Numerics;
 using Tuvik.Engine.Physics;
 using Tuvik.Engine.Scenes;
 using Tuvik.Game.Core;
+using Tuvik.Game.Gameplay;
 
 namespace Tuvik.Game.Objects;
 
@@ -45,6 +46,39 @@ public sealed class Star : Behaviour
         StartRoutine(Collectable());
     }
 
+    protected override void OnFrame()
+    {
+        if (GameManager.game is not { state: GameState.PLAY, player: { } hero } game)
+        {
+            return;
+        }
+
+        var dt = World.Time.Delta;
+        if (moveToPlayer)
+        {
+            Transform.Position = Vector3.Lerp(Position, hero.Position, MathF.Min(1, speed * dt));
+        }
+
+        if (isFree)
+        {
+            return;
+        }
+
+        velocity.Y = MathF.Max(game.minVelocityY, velocity.Y + (game.gravity * 0.2f * dt));
+        if (character is { IsGrounded: true })
+        {
+            // Each bounce is half the last, and below 1 the star rests: 8, 4, 2, 1, then still.
+            lastJumpVelocity *= 0.5f;
+            velocity.Y = lastJumpVelocity < 1 ? 0 : lastJumpVelocity;
+        }
+
+        ItemFall.Move(Transform, character, new Vector2(velocity.X, velocity.Y), dt);
+        if (Position.Y < -200)
+        {
+            World.Destroy(Entity);
+        }
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (collectAble && other.CompareTag(ObjectTags.PLAYER))
@@ -65,6 +99,16 @@ public sealed class Star : Behaviour
         fxRenderer?.SetActive(false);
         fxRendererCollect?.SetActive(true);
         SoundManager.PlaySound(ESound.EAT_STAR);
+        if (GameManager.game is { } game)
+        {
+            if (!game.listCollectedStarId.Contains(id))
+            {
+                game.listCollectedStarId.Add(id);
+            }
+
+            game.UpdateScoreAndAddScoreUp(score, Position);
+        }
+
         StartRoutine(DestroyLater());
     }
 

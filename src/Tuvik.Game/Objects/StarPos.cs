@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tuvik.Engine.Physics;
 using Tuvik.Engine.Scenes;
+using Tuvik.Game.Core;
 
 namespace Tuvik.Game.Objects;
 
@@ -21,22 +22,29 @@ public sealed class StarPos : Behaviour
     [Transient]
     public int id;
 
+    private bool placed;
+
     protected override void OnCreate()
     {
+        star?.Entity.SetActive(false);
+        StartRoutine(ReleaseInPlace());
+    }
+
+    /// <summary>The id comes from where the marker stands, which assembly sets after making it.</summary>
+    protected override void OnStart()
+    {
         id = Star.IdAt(Transform.Position);
+        placed = true;
         if (star is not null)
         {
-            star.Entity.SetActive(false);
             star.isFree = true;
             star.id = id;
         }
-
-        StartRoutine(ReleaseInPlace());
     }
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.CompareTag(ObjectTags.BRICK) && other.GetComponentInParent<BaseBrick>() is { } brick
+        if (placed && other.CompareTag(ObjectTags.BRICK) && other.GetComponentInParent<BaseBrick>() is { } brick
             && Vector2.Distance(new Vector2(brick.Position.X, brick.Position.Y), new Vector2(Position.X, Position.Y)) <= BrickReach)
         {
             brick.hasStar = true;
@@ -48,7 +56,7 @@ public sealed class StarPos : Behaviour
     private IEnumerator<object?> ReleaseInPlace()
     {
         yield return Wait.Seconds(HandOverSeconds);
-        if (star.Alive())
+        if (star.Alive() && GameManager.game?.IsCollectedStar(id) != true)
         {
             star.Entity.SetActive(true);
             star.isFree = true;

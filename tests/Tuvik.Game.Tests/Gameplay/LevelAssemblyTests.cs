@@ -28,10 +28,7 @@ public sealed class LevelAssemblyTests : IDisposable
     [Fact]
     public void LevelOneBuildsItsObjectsWhereTheMapPutsThem()
     {
-        var level = Copy("Levels/Level1");
-
-        // The checkpoint is the hero's side of the game; a plain marker stands for it here.
-        level.mileStonePrefab ??= new Template("Test/Checkpoint", new Entity("Checkpoint"));
+        var level = Copy(GameScene.LevelTemplatePrefix + 1);
         var playerPos = game.World.Find(Level.PLAYER_POS)!;
 
         Assert.True(level.GenMap());
@@ -47,11 +44,11 @@ public sealed class LevelAssemblyTests : IDisposable
         Assert.Equal(160, level.cameraXMax);
         Assert.Equal(14 - 7, level.cameraYMax);
 
-        // The heart brick stands alone at (52, 7): one with a heart, the coin bricks with a coin.
+        // The heart brick stands alone at (52, 6): one with a heart, the coin bricks with a coin.
         var bricks = new List<BrickBreak>();
         level.Entity.GetComponentsInChildren(bricks);
         var heart = Assert.Single(bricks, b => b.numHeart > 0);
-        Assert.Equal(new Vector3(52.5f, 7 - Level.dY, 0), heart.Transform.Position);
+        Assert.Equal(new Vector3(52.5f, 6 - Level.dY, 0), heart.Transform.Position);
         Assert.Equal(2, bricks.Count(b => b.numCoin > 0));
         Assert.Equal(3, bricks.Count(b => b.autoBreak));
         Assert.Equal(0, game.World.Log.ErrorCount);

@@ -38,7 +38,7 @@ public sealed class BrickBreakTests : IDisposable
         var brick = Brick("Prefabs/BrickBreak", new Vector3(x, y, 0));
         game.Frames();
 
-        Assert.Equal(id, BaseBrick.IdAt(brick.Transform.Position));
+        Assert.Equal(id, brick.brickId);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public static class LevelTemplate
     public const string GroundTag = "Ground";
 
     /// <summary>The template name of a level, as the game scene looks it up.</summary>
-    public static string NameOf(int level) => $"Levels/Level{level}";
+    public static string NameOf(int level) => GameScene.LevelTemplatePrefix + level;
 
     /// <summary>Which template each Level reference takes, and which cells need it.</summary>
     private static readonly (string Field, string Template, CellKind[] UsedBy)[] References =
@@ -48,6 +48,9 @@ public static class LevelTemplate
         bool Solid(int i, int j) =>
             j < rows && source.Cells[Math.Clamp(i, 0, cols - 1), Math.Max(j, 0)] == CellKind.Ground;
 
+        // A kind whose template is not built yet is left out of the layers, so that assembly,
+        // which stops a stage at a missing template, still builds the rest of the level.
+        var missing = References.Where(r => !templateExists(r.Template)).SelectMany(r => r.UsedBy).ToHashSet();
         var info = NewLayer(cols, rows);
         var platform = NewLayer(cols, rows);
         var terrain = new JsonArray();
@@ -58,6 +61,11 @@ public static class LevelTemplate
             {
                 var kind = source.Cells[i, j];
                 used.Add(kind);
+                if (missing.Contains(kind))
+                {
+                    continue;
+                }
+
                 switch (kind)
                 {
                     case CellKind.Ground:
@@ -119,7 +127,7 @@ public static class LevelTemplate
         var start = FindStart(source);
         var children = new JsonArray
         {
-            new JsonObject { ["name"] = Level.PLAYER_POS, ["transform"] = Position(start.I + 0.5f, start.J - Level.dY) },
+            new JsonObject { ["name"] = Level.PLAYER_POS, ["tag"] = GameTags.Player, ["transform"] = Position(start.I + 0.5f, start.J - Level.dY) },
             new JsonObject { ["name"] = "Terrain", ["children"] = terrain },
             Colliders("Ground", PlatformLayer, GroundBoxes.Merge(cols, rows, (i, j) => source.Cells[i, j] == CellKind.Ground), 1),
             Colliders("OneWay", OneWayLayer, PlankRuns(source), PlankThickness),
