@@ -21,11 +21,11 @@ public sealed class DialogGameOverPrefab : BaseDialog<DialogGameOver, DialogGame
     public BaseButton? btnRevive;
     public Text? textTitle;
 
-    [Engine.Scenes.Transient]
+    [Transient]
     public bool isEnableButton = true;
 
     /// <summary>A revive video has been asked for and has not answered; leaving now would lose its reward.</summary>
-    [Engine.Scenes.Transient]
+    [Transient]
     public bool videoPending;
 
     protected override void OnCreate()

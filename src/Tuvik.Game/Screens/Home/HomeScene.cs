@@ -70,6 +70,12 @@ public sealed class HomeScene : MyBaseScene
     /// </summary>
     public void OnPlayClick()
     {
+        // Its key still reaches it under a dialog, such as the question before leaving.
+        if (DialogManager.showingDialog)
+        {
+            return;
+        }
+
         var scenes = MySceneManager.Instance;
         if (GameManager.firstOpen
             && GameManager.GetLastLevelUnlock(Constant.Mode.NORMAL) == 1

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tuvik.Engine.Input;
 using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Ui;
 using Tuvik.Game.Core;
@@ -76,6 +77,12 @@ public sealed class SelectLevelScene : MyBaseScene
         if (DialogManager.TakeBackPress())
         {
             MySceneManager.Instance?.ChangeScene(EScene.HOME);
+        }
+        else if (!DialogManager.showingDialog && World.Input.WasPressed(Key.Enter))
+        {
+            // The keyboard's way onto the trail: the level where the player stands.
+            var here = GameManager.GetLastLevelUnlock(Constant.Mode.NORMAL);
+            Items().FirstOrDefault(i => i.level == here)?.OnLevelClick();
         }
     }
 

@@ -58,10 +58,15 @@ public sealed class PlayFlowDialogTests : IDisposable
     {
         StartedFromTheMap();
         new DialogGamePause(answers.Add).IgnoreEffectOpen().Show();
-        screen.Tap(DialogGamePausePrefab.Instance.btnSelectLevel!);
+        var pause = DialogGamePausePrefab.Instance;
+        screen.Tap(pause.btnSelectLevel!);
         game.Frames(2);
         Assert.Equal("SELECTLEVEL", Scene);
         Assert.Empty(answers);
+
+        // The view goes with the level it paused, and no longer counts as open.
+        Assert.True(pause.IsDestroyed);
+        Assert.False(DialogManager.showingDialog);
         Assert.Contains("ClickView DialogPause ButtonSelectLevel", log.Events);
 
         StartedFromTheMap();

@@ -89,6 +89,20 @@ public sealed class LevelMapTests : IDisposable
         game.Seconds(0.3f);
         Assert.Equal("GAME", Scene);
         Assert.Equal((129, Constant.Mode.NORMAL), (GameManager.selectedLevel, GameManager.selectedMode));
+
+        // Enter takes the keyboard to the level where the player stands.
+        Open();
+        Press(Key.Enter);
+        game.Seconds(0.3f);
+        Assert.Equal(("GAME", 130), (Scene, GameManager.selectedLevel));
+    }
+
+    private void Press(Key key)
+    {
+        game.Input.Press(key);
+        game.Frames();
+        game.Input.Release(key);
+        game.Frames();
     }
 
     [Fact]
@@ -109,7 +123,7 @@ public sealed class LevelMapTests : IDisposable
         Tap(map.btnNext!);
         Assert.True(content.AnchoredPosition.X < wheeled);
         Tap(map.btnPrev!);
-        Tap(map.btnPrev!);
+        Press(Key.Left);
         Assert.Equal(start, content.AnchoredPosition.X, 0.5f);
         Assert.Equal(["ButtonNextPage", "ButtonPrevPage", "ButtonPrevPage"], log.Clicks);
     }
