@@ -22,6 +22,9 @@ public sealed partial class GameScene
     public float timeToAddAngle;
 
     public Text? textScore;
+    public Text? textCoin;
+    public Text? textLeaf;
+    public Text? textNumBullet;
     public Entity? viewScore;
 
     // What of the counters the profile's lifetime totals already hold: a revive restores the
@@ -40,18 +43,32 @@ public sealed partial class GameScene
         addedAngel = false;
         score = 0;
         ShowScore();
+        ShowCounters();
     }
 
     /// <summary>Leaves gained or lost; a loss also lowers the profile's count.</summary>
-    public void UpdateLeaf(int dLeaf, bool isHit) => GameManager.me.UpdateLeaf(dLeaf);
+    public void UpdateLeaf(int dLeaf, bool isHit)
+    {
+        GameManager.me.UpdateLeaf(dLeaf);
+        ShowCounters();
+    }
 
-    public void UpdateCoin(int dCoin, string reason) => GameManager.me.UpdateCoin(dCoin, reason);
+    public void UpdateCoin(int dCoin, string reason)
+    {
+        GameManager.me.UpdateCoin(dCoin, reason);
+        ShowCounters();
+        UpdateDisplayButtonFire();
+    }
 
     public void CollectedCoin(int numCoin) => numCollectedCoin += numCoin;
 
     public void BreakOneBrick() => numBreakedBrick++;
 
-    public void UpdateBullet(int dBullet) => numBullet += dBullet;
+    public void UpdateBullet(int dBullet)
+    {
+        numBullet += dBullet;
+        UpdateDisplayButtonFire();
+    }
 
     /// <summary>Adds points; the score never goes below 0.</summary>
     public void UpdateScore(int dScore)
@@ -70,6 +87,25 @@ public sealed partial class GameScene
     public bool IsCollectedStar(int starId) => listCollectedStarId.Contains(starId);
 
     public List<int> GetListStarCollectedId() => listCollectedStarId;
+
+    /// <summary>Shows the profile's coins and leaves and the bullets of this attempt.</summary>
+    private void ShowCounters()
+    {
+        if (textCoin is not null)
+        {
+            textCoin.text = AppUtils.FormatNumber(GameManager.me.coin);
+        }
+
+        if (textLeaf is not null)
+        {
+            textLeaf.text = AppUtils.FormatNumber(GameManager.me.leaf);
+        }
+
+        if (textNumBullet is not null)
+        {
+            textNumBullet.text = AppUtils.FormatNumber(numBullet);
+        }
+    }
 
     private void ShowScore()
     {
@@ -100,6 +136,7 @@ public sealed partial class GameScene
         }
 
         numBullet--;
+        UpdateDisplayButtonFire();
         return true;
     }
 

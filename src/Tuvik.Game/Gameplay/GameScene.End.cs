@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tuvik.Engine.Scenes;
 using Tuvik.Game.Core;
+using Tuvik.Game.Screens.Dialogs;
 using Tuvik.Game.Services;
 
 namespace Tuvik.Game.Gameplay;
@@ -10,13 +11,16 @@ public sealed partial class GameScene
     /// <summary>The level-complete result shows this long after the hero reaches the foot of the pole.</summary>
     public const float WinDialogDelay = 2f;
 
+    /// <summary>The game-over dialog opens this long after the end; without a revive to offer, the full wait.</summary>
+    public const float GameOverDialogDelay = 3f;
+
     /// <summary>The best score of the level before this run's result was saved.</summary>
     public int oldHighScore;
 
-    /// <summary>The run ends in a loss, only from play: a death after the win, or a second one, counts nothing.</summary>
+    /// <summary>The run ends in a loss; a death after the win, or a second end, counts nothing.</summary>
     public void GameOver(bool isTimeout)
     {
-        if (state != GameState.PLAY)
+        if (state is GameState.GAME_OVER or GameState.WIN)
         {
             return;
         }
@@ -34,6 +38,16 @@ public sealed partial class GameScene
         CountLifetimeTotals();
         GameManager.me.SaveBullet(numBullet);
         SendMessage(new CSLogEvent().CreateEventPlayerDie(level, (int)playerDiePos.X));
+        StartRoutine(DelayToShowDialogGameOver(isTimeout));
+    }
+
+    /// <summary>A moment after the end, the game-over dialog; its answer plays again or revives.</summary>
+    private IEnumerator<object?> DelayToShowDialogGameOver(bool isTimeout)
+    {
+        yield return Wait.Seconds(GameOverDialogDelay);
+        SoundManager.StopMusic();
+        SoundManager.PlaySound(ESound.GAMEOVER);
+        new DialogGameOver(isTimeout, result => OnGameOverResult(result ?? -1)).Show();
     }
 
     /// <summary>The hero touched the pole with a bonus: the level is won and its result saved.</summary>
@@ -58,6 +72,7 @@ public sealed partial class GameScene
         GameManager.UnlockNextLevel(mode, level);
         GameManager.SetLevelPlayerAreHere(level + 1, mode);
         GameManager.me.SaveBullet(numBullet);
+        GameManager.UpdateNumStar(level, CalcNumStar());
         oldHighScore = GameManager.GetHighScore(level);
         GameManager.UpdateScore(level, score);
         SendMessage(new CSLogEvent().CreateEventLevelComplete(level, sessionId, (int)timePlay));
@@ -73,7 +88,22 @@ public sealed partial class GameScene
         yield return Wait.Seconds(WinDialogDelay);
         SoundManager.StopMusic();
         SoundManager.PlaySound(ESound.GAMEWIN);
+        new DialogLevelComplete(score, oldHighScore, GameManager.GetHighScore(level), CalcNumStar(), numCollectedCoin, result =>
+        {
+            switch (result)
+            {
+                case 0:
+                    RestartGame(false);
+                    break;
+                case 2:
+                    NextLevel();
+                    break;
+            }
+        }).Show();
     }
+
+    /// <summary>The stars of the run: one for each level star collected.</summary>
+    public int CalcNumStar() => listCollectedStarId.Count;
 
     /// <summary>On to the next level with the hero's powers, or back to the map after the last one.</summary>
     public void NextLevel()

@@ -13,6 +13,9 @@ public sealed partial class GameScene
     public const float ReadySecondWait = 1f;
     public const int CountDownFrom = 3;
 
+    /// <summary>Remembers that the help pages have been shown once on this installation.</summary>
+    public const string PrefShowHelpGame = "show_help_game";
+
     private readonly List<Entity> found = [];
 
     /// <summary>The checkpoints of the built level, in no particular order.</summary>
@@ -31,9 +34,11 @@ public sealed partial class GameScene
         }
 
         stayInViewBoss = false;
+        StopTimer();
 
         // A run that ended inside a scripted zone left the controls hidden; every attempt starts with them.
         SetControlsShown(true);
+        viewHelp?.SetActive(false);
         viewLoading?.SetActive(true);
         if (GameCamera is { } cam)
         {
@@ -167,6 +172,7 @@ public sealed partial class GameScene
 
         SpawnPlayer();
         numBullet = GameManager.me.bullet;
+        UpdateDisplayButtonFire();
         CheckPlayerStateWhenResumeGame();
         startPlayerPosX = player?.Position.X ?? 0;
 
@@ -205,7 +211,23 @@ public sealed partial class GameScene
             SoundManager.PlayMusic(levelController.sound);
         }
 
-        EnterPlayFromReady();
+        if (World.Prefs.GetInt(PrefShowHelpGame, 0) == 0 && (GameManager.selectedMode != Constant.Mode.CHALLENGE || level == 1) && helpGame is not null)
+        {
+            World.Prefs.SetInt(PrefShowHelpGame, 1);
+            viewHelp?.SetActive(true);
+            helpGame.StartShowHelp(() =>
+            {
+                viewHelp?.SetActive(false);
+                EnterPlayFromReady();
+            });
+        }
+        else
+        {
+            viewHelp?.SetActive(false);
+            EnterPlayFromReady();
+        }
+
+        // The timer runs while the help is open.
         textTime?.RunDown(timeMax, TimeOut);
     }
 

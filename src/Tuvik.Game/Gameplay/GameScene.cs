@@ -63,6 +63,8 @@ public sealed partial class GameScene : MyBaseScene
     public Entity? viewReady;
     public Entity? viewLoading;
     public Entity? viewTimer;
+    public Entity? viewHelp;
+    public HelpGame? helpGame;
     public TimeCountDown? textCountDownReady;
     public TimeCountDown? textTime;
     public BaseButton? btnMoveRight;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tuvik.Engine.Physics;
 using Tuvik.Engine.Scenes;
 using Tuvik.Game.Core;
+using Tuvik.Game.Objects;
 
 namespace Tuvik.Game.Gameplay;
 
@@ -16,6 +17,11 @@ public sealed partial class Player
 
     private static readonly Color BlinkFaded = new(1f, 1f, 1f, 100f / 255f);
 
+    /// <summary>How far above its head the hero looks for the brick it bumped.</summary>
+    private const float CeilingProbe = 0.05f;
+
+    private readonly List<Collider> ceilingHits = [];
+
     private Routine? blinkRoutine;
 
     protected override void OnTriggerEnter(Collider other)
@@ -25,10 +31,85 @@ public sealed partial class Player
             return;
         }
 
-        if (other.CompareTag(GameTags.Water))
+        switch (other.Tag)
         {
-            PlayerDie();
+            case ObjectTags.BRICK when other.Entity.GetComponentInParent<BaseBrick>() is { } brick:
+                if (!isCollisionTop(other))
+                {
+                    if (Position.Y > brick.Position.Y)
+                    {
+                        brick.PlayerFootCollision();
+                    }
+                }
+                else if (GetCollider2D() is { } box && brick.IsCollisionAblePlayer(box.Bounds))
+                {
+                    HeadHit(brick);
+                }
+
+                break;
+            case ObjectTags.HIDE_BRICK when other.Entity.Parent?.GetComponent<BaseBrick>() is { } hidden:
+                if (isCollisionTop(other) && other.Entity.GetComponent<BaseSprite>() is { } part && part.CollisionAblePlayer(this))
+                {
+                    HeadHit(hidden);
+                }
+                else if (isCollisionTop(other) && GetCollider2D() is { } own && hidden.IsCollisionAblePlayer(own.Bounds))
+                {
+                    HeadHit(hidden);
+                }
+
+                break;
+            case ObjectTags.COIN when other.Entity.GetComponentInParent<Coin>() is { isCollected: false } coin:
+                if (coin.Collect())
+                {
+                    EatCoin(1);
+                }
+
+                break;
+            case GameTags.Water:
+                PlayerDie();
+                break;
         }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (Game is not null && other.CompareTag(ObjectTags.BRICK) && other.Entity.GetComponentInParent<BaseBrick>() is { } brick)
+        {
+            brick.PlayerOutCollision();
+        }
+    }
+
+    /// <summary>
+    /// The controller stops the hero flush under a solid brick, where the two boxes touch without
+    /// overlapping; so a head that meets a ceiling looks just above itself for the brick it hit.
+    /// </summary>
+    private void BumpCeiling()
+    {
+        if (GetCollider2D() is not { } box)
+        {
+            return;
+        }
+
+        var b = box.Bounds;
+        var strip = new Bounds(new Vector2(b.Min.X, b.Max.Y), new Vector2(b.Max.X, b.Max.Y + CeilingProbe));
+        ceilingHits.Clear();
+        World.Physics.OverlapBox(strip, ~0, ceilingHits);
+        foreach (var c in ceilingHits)
+        {
+            if (c.CompareTag(ObjectTags.BRICK) && c.Entity.GetComponentInParent<BaseBrick>() is { } brick && brick.IsCollisionAblePlayer(b))
+            {
+                HeadHit(brick);
+                return;
+            }
+        }
+    }
+
+    /// <summary>The head hit a brick from below: the rise ends and the brick reacts.</summary>
+    private void HeadHit(BaseBrick brick)
+    {
+        velocity.Y = 0;
+        isTouchJump = false;
+        brick.PlayerHeadCollision(isBig);
     }
 
     /// <summary>A landing, or one that began less than 30 ms ago, makes a contact a stomp.</summary>

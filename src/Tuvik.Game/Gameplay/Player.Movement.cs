@@ -287,12 +287,17 @@ public sealed partial class Player
 
         if (character is { CollisionAbove: true })
         {
+            var rising = velocity.Y > 0;
             if (!inSea)
             {
                 isTouchJump = false;
             }
 
             velocity.Y = 0;
+            if (rising)
+            {
+                BumpCeiling();
+            }
         }
 
         if (PlayerKeys.Pressed(World.Input, PlayerKeys.Fire))

@@ -10,8 +10,9 @@ public static class PlayerKeys
     public static readonly Key[] Jump = [Key.Up, Key.W, Key.Space];
     public static readonly Key[] Down = [Key.Down, Key.S];
     public static readonly Key[] Fire = [Key.B];
-    public static readonly Key[] Pause = [Key.Escape, Key.Menu];
 
+    /// <summary>The paid shot, once the stock is empty.</summary>
+    public static readonly Key[] FirePrice = [Key.N];
     public static bool Held(InputState input, Key[] keys)
     {
         foreach (var k in keys)

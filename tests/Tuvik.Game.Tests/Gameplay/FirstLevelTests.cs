@@ -15,6 +15,7 @@ public sealed class FirstLevelTests : IDisposable
     {
         GameManager.selectedMode = Constant.Mode.NORMAL;
         GameManager.selectedLevel = 1;
+        game.World.Prefs.SetInt(GameScene.PrefShowHelpGame, 1);
         game.World.Scenes.Load("GAME");
         game.Frames(2);
         game.Seconds(PlayField.ReadySeconds + 0.2f);

@@ -3,6 +3,7 @@ using Tuvik.Engine.Input;
 using Tuvik.Engine.Scenes;
 using Tuvik.Game.Core;
 using Tuvik.Game.Gameplay;
+using Tuvik.Game.Screens.Dialogs;
 
 namespace Tuvik.Game.Tests.Gameplay;
 
@@ -29,6 +30,7 @@ public sealed class GameSceneTests : IDisposable
     public void TheReadySequenceHoldsInputBackUntilPlay()
     {
         field.World.Assets.AddTemplate(new Template(GameScene.LevelTemplatePrefix + PlayField.LevelNumber, field.Level));
+        field.World.Prefs.SetInt(GameScene.PrefShowHelpGame, 1);
         field.World.Scenes.Load("GAME");
         field.Game.Seconds(1f);
         Assert.Equal(GameState.READY, field.Scene.state);
@@ -45,20 +47,59 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
-    public void EscapePausesAndResumesAndTheHeroStandsStillMeanwhile()
+    public void EscapeOpensThePauseDialogAndItsOwnEscapeResumes()
     {
         var hero = field.Start().Hero;
         field.Game.Input.Press(Key.Escape);
         field.Game.Frames(1);
         field.Game.Input.Release(Key.Escape);
+        field.Game.Frames(1);
         Assert.Equal(GameState.PAUSE, field.Scene.state);
+        Assert.True(DialogManager.showingDialog);
         var x = hero.Position.X;
         field.Game.Input.Press(Key.Right);
         field.Game.Frames(10);
         Assert.Equal(x, hero.Position.X);
+
         field.Game.Input.Press(Key.Escape);
         field.Game.Frames(1);
+        field.Game.Input.Release(Key.Escape);
+        field.Game.Seconds(0.5f);
         Assert.Equal(GameState.PLAY, field.Scene.state);
+        Assert.False(DialogManager.showingDialog);
+    }
+
+    [Theory]
+    [InlineData("death", nameof(DialogGameOver), GameScene.GameOverDialogDelay)]
+    [InlineData("flag", nameof(DialogLevelComplete), GameScene.WinDialogDelay)]
+    public void TheEndOfARunOpensItsDialogAfterItsDelay(string ending, string dialog, float delay)
+    {
+        field.Start();
+        End(ending);
+        field.Game.Seconds(delay - 0.2f);
+        Assert.False(DialogManager.showingDialog);
+        field.Game.Seconds(0.4f);
+        Assert.Equal(dialog, DialogManager.currentDialog);
+    }
+
+    [Fact]
+    public void TheLevelTimerRunsInPlayStopsForAPauseAndEndsTheRunAtZero()
+    {
+        field.Start();
+        var timer = field.Scene.textTime!;
+        Assert.True(timer.running);
+        field.Game.Seconds(1f);
+        Assert.Equal(field.Scene.timeMax - 1f, timer.timeRemain, 0.05f);
+
+        field.Scene.OnPauseClick();
+        var left = timer.timeRemain;
+        field.Game.Seconds(2f);
+        Assert.Equal(left, timer.timeRemain);
+
+        field.Scene.ResumeGame();
+        timer.timeRemain = 0.5f;
+        field.Game.Seconds(0.6f);
+        Assert.Equal(GameState.GAME_OVER, field.Scene.state);
     }
 
     public static TheoryData<string> Endings => ["death", "flag"];

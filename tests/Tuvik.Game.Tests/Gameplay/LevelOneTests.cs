@@ -16,6 +16,9 @@ public sealed class LevelOneTests : IDisposable
     {
         GameManager.selectedMode = Constant.Mode.NORMAL;
         GameManager.selectedLevel = 1;
+
+        // Past the first-time help pages, which hold play back until they are read.
+        game.World.Prefs.SetInt(GameScene.PrefShowHelpGame, 1);
         game.World.Scenes.Load("GAME");
         game.Frames(2);
         game.Seconds(PlayField.ReadySeconds + 0.5f);

@@ -33,6 +33,9 @@ internal sealed class PlayField : IDisposable
 
     public GameWorld Game { get; }
 
+    /// <summary>Whether the first-time help pages open, as on a fresh installation; most tests skip them.</summary>
+    public bool ShowHelp { get; init; }
+
     public World World => Game.World;
 
     /// <summary>The level's root, to be registered as the level's template.</summary>
@@ -66,6 +69,11 @@ internal sealed class PlayField : IDisposable
     public PlayField Start()
     {
         World.Assets.AddTemplate(new Template(GameScene.LevelTemplatePrefix + LevelNumber, root));
+        if (!ShowHelp)
+        {
+            World.Prefs.SetInt(GameScene.PrefShowHelpGame, 1);
+        }
+
         World.Scenes.Load("GAME");
         Game.Frames(2);
         Game.Seconds(ReadySeconds);
