@@ -43,6 +43,7 @@ public sealed partial class GameScene
         numCollectedCoin = countedCollectedCoin = value.numCollectedCoin;
         numBreakedBrick = countedBreakedBrick = value.numBreakedBrick;
         listCollectedStarId = value.listCollectedStarId;
+        ShowStars();
         currentParalaxBgIndex = value.paralaxBgIndex;
     }
 

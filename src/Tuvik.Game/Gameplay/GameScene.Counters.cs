@@ -3,6 +3,8 @@ using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Tweens;
 using Tuvik.Engine.Ui;
 using Tuvik.Game.Core;
+using Tuvik.Game.Objects;
+using Tuvik.Game.Screens;
 
 namespace Tuvik.Game.Gameplay;
 
@@ -27,6 +29,12 @@ public sealed partial class GameScene
     public Text? textNumBullet;
     public Entity? viewScore;
 
+    /// <summary>The HUD's row of the run's stars.</summary>
+    public View3Star? view3Star;
+
+    /// <summary>The star a brick or an enemy lets out.</summary>
+    public Template? starPrefab;
+
     // What of the counters the profile's lifetime totals already hold: a revive restores the
     // checkpoint's counts, which an earlier end of the same run has already added.
     private int countedKilledEnemy;
@@ -39,6 +47,7 @@ public sealed partial class GameScene
         numKilledEnemy = numKilledStarEnemy = numCollectedCoin = numBreakedBrick = 0;
         countedKilledEnemy = countedBreakedBrick = countedCollectedCoin = 0;
         listCollectedStarId = [];
+        ShowStars();
         timeToAddAngle = 0;
         addedAngel = false;
         score = 0;
@@ -87,6 +96,37 @@ public sealed partial class GameScene
     public bool IsCollectedStar(int starId) => listCollectedStarId.Contains(starId);
 
     public List<int> GetListStarCollectedId() => listCollectedStarId;
+
+    /// <summary>Lets out a held star where its holder was, unless this run already took it.</summary>
+    public void AddStar(int starId, Vector3 position)
+    {
+        if (IsCollectedStar(starId) || starPrefab is null)
+        {
+            return;
+        }
+
+        var made = World.Instantiate(starPrefab, player?.Transform.Parent);
+        made.Transform.Position = position;
+        if (made.GetComponent<Star>() is { } star)
+        {
+            star.id = starId;
+            star.Jump();
+        }
+    }
+
+    /// <summary>Records a taken star once and shows the run's count on the HUD.</summary>
+    public void CollectedStar(Star star)
+    {
+        if (IsCollectedStar(star.id))
+        {
+            return;
+        }
+
+        listCollectedStarId.Add(star.id);
+        ShowStars();
+    }
+
+    private void ShowStars() => view3Star?.SetStar(listCollectedStarId.Count, false);
 
     /// <summary>Shows the profile's coins and leaves and the bullets of this attempt.</summary>
     private void ShowCounters()

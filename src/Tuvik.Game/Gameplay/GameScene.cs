@@ -70,6 +70,9 @@ public sealed partial class GameScene : MyBaseScene
     public BaseButton? btnMoveRight;
     public BaseButton? btnMoveLeft;
     public BaseButton? btnJump;
+
+    /// <summary>Down into pipes; hidden until a level has them.</summary>
+    public BaseButton? btnMoveDown;
     public BaseButton? btnFire;
     public BaseButton? btnFirePrice;
 

@@ -13,6 +13,11 @@ public static class PlayerKeys
 
     /// <summary>The paid shot, once the stock is empty.</summary>
     public static readonly Key[] FirePrice = [Key.N];
+
+    /// <summary>The item buttons: a stored power pack, and stored bullets.</summary>
+    public static readonly Key[] Power = [Key.Q];
+    public static readonly Key[] Bullet = [Key.E];
+
     public static bool Held(InputState input, Key[] keys)
     {
         foreach (var k in keys)

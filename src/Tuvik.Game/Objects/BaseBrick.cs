@@ -85,6 +85,18 @@ public abstract class BaseBrick : BaseBehaviour
         }
     }
 
+    /// <summary>Lets the held star out just above the brick; the brick holds it no longer.</summary>
+    protected void ReleaseStar()
+    {
+        if (!hasStar)
+        {
+            return;
+        }
+
+        hasStar = false;
+        GameManager.game?.AddStar(starId, Transform.Position + new Vector3(0, 1, 0));
+    }
+
     public virtual void HitByBullet()
     {
     }

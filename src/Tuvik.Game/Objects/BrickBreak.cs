@@ -144,7 +144,7 @@ public sealed class BrickBreak : BaseBrick
     {
         if (hasStar)
         {
-            hasStar = false;
+            ReleaseStar();
             numCoin = 0;
             numHeart = 0;
         }

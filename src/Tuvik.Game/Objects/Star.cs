@@ -101,11 +101,7 @@ public sealed class Star : Behaviour
         SoundManager.PlaySound(ESound.EAT_STAR);
         if (GameManager.game is { } game)
         {
-            if (!game.listCollectedStarId.Contains(id))
-            {
-                game.listCollectedStarId.Add(id);
-            }
-
+            game.CollectedStar(this);
             game.UpdateScoreAndAddScoreUp(score, Position);
         }
 

@@ -1,0 +1,89 @@
+using Tuvik.Engine.Input;
+using Tuvik.Game.Core;
+using Tuvik.Game.Gameplay;
+using Tuvik.Game.Services;
+
+namespace Tuvik.Game.Tests.Gameplay;
+
+public sealed class UseSkillItemTests : IDisposable
+{
+    private readonly PlayField field = new();
+
+    public void Dispose() => field.Dispose();
+
+    private int uses;
+
+    /// <summary>The HUD's item button, with an action that counts its uses.</summary>
+    private UseSkillItem Button(string name)
+    {
+        var item = field.World.Find(name)!.GetComponent<UseSkillItem>()!;
+        item.UsedAction(() => uses++);
+        item.LoadData(item.itemType);
+        return item;
+    }
+
+    private void Key(Key key)
+    {
+        field.Game.Input.Press(key);
+        field.Game.Frames();
+        field.Game.Input.Release(key);
+        field.Game.Frames();
+    }
+
+    [Theory]
+    [InlineData(250, 150, 1)] // one pack bought and used at once
+    [InlineData(50, 50, 0)] // too few coins: nothing bought, nothing used
+    public void APowerButtonWithNoPacksBuysOneWithCoinsWhenItCan(long coins, long coinsAfter, int expectedUses)
+    {
+        field.Start();
+        InAppManager.PRODUCTS = [new ProductInfo { productId = "pack", type = (int)ProductInfo.ProductType.POWER, power = 1, price = 100.9 }];
+        GameManager.me.power = 0;
+        GameManager.me.coin = coins;
+        var item = Button("BtnPower");
+
+        Key(PlayerKeys.Power[0]);
+
+        Assert.Equal(coinsAfter, GameManager.me.coin);
+        Assert.Equal(0, GameManager.me.power);
+        Assert.Equal(expectedUses, uses);
+        Assert.True(item.obAdd!.ActiveSelf);
+        Assert.False(item.obNum!.ActiveSelf);
+    }
+
+    [Fact]
+    public void APowerButtonSpendsAPackAndItsBadgeFollowsEveryPurchase()
+    {
+        field.Start();
+        GameManager.me.power = 2;
+        var item = Button("BtnPower");
+        Assert.Equal("2", item.textNum!.text);
+
+        item.btnClick!.Click();
+        Assert.Equal(1, GameManager.me.power);
+        Assert.Equal(1, uses);
+        Assert.Equal("1", item.textNum.text);
+
+        GameManager.me.BuyPower(4);
+        Assert.Equal("5", item.textNum.text);
+        Assert.True(item.obNum!.ActiveSelf);
+        Assert.False(item.obAdd!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ABulletButtonSpendsNothingAndDoesNothingOnAnEmptyLevelStock()
+    {
+        field.Start();
+        GameManager.me.bullet = 3;
+        var item = Button("BtnBullet");
+        Assert.True(field.Scene.HasBullet());
+
+        Key(PlayerKeys.Bullet[0]);
+        Assert.Equal(1, uses);
+        Assert.Equal(3, GameManager.me.bullet);
+
+        field.Scene.UpdateBullet(-field.Scene.numBullet);
+        item.OnClick();
+        Assert.Equal(1, uses);
+        Assert.Equal("3", item.textNum!.text);
+    }
+}
