@@ -65,6 +65,12 @@ public sealed class UseSkillItem : BaseBehaviour
 
     public void OnClick()
     {
+        // Until the game scene gives the button its effect, a press must neither buy nor spend.
+        if (usedAction is null)
+        {
+            return;
+        }
+
         if (GetNum() == 0)
         {
             BuyOneWithCoins();

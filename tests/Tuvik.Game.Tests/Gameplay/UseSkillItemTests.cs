@@ -13,10 +13,10 @@ public sealed class UseSkillItemTests : IDisposable
 
     private int uses;
 
-    /// <summary>The HUD's item button, with an action that counts its uses.</summary>
+    /// <summary>The HUD's item button, shown, with an action that counts its uses.</summary>
     private UseSkillItem Button(string name)
     {
-        var item = field.World.Find(name)!.GetComponent<UseSkillItem>()!;
+        var item = Shown(name);
         item.UsedAction(() => uses++);
         item.LoadData(item.itemType);
         return item;
@@ -85,5 +85,45 @@ public sealed class UseSkillItemTests : IDisposable
         item.OnClick();
         Assert.Equal(1, uses);
         Assert.Equal("3", item.textNum!.text);
+    }
+
+    [Fact]
+    public void AButtonWithoutAnEffectNeitherBuysNorSpends()
+    {
+        field.Start();
+        InAppManager.PRODUCTS = [new ProductInfo { productId = "pack", type = (int)ProductInfo.ProductType.POWER, power = 1, price = 100 }];
+        GameManager.me.power = 0;
+        GameManager.me.coin = 500;
+        var item = Shown("BtnPower");
+        item.OnClick();
+        field.Game.Frames();
+        Assert.Equal((0, 500L), (GameManager.me.power, (long)GameManager.me.coin));
+    }
+
+    /// <summary>The item buttons stay hidden on the HUD until the scene gives them their effect; the tests show them.</summary>
+    private UseSkillItem Shown(string name)
+    {
+        var item = FindIn(field.World.Roots, name) ?? throw new InvalidOperationException($"no {name} on the HUD");
+        item.Entity.SetActive(true);
+        field.Game.Frames();
+        return item;
+
+        static UseSkillItem? FindIn(IEnumerable<Engine.Scenes.Entity> entities, string wanted)
+        {
+            foreach (var e in entities)
+            {
+                if (e.Name == wanted && e.GetComponent<UseSkillItem>() is { } found)
+                {
+                    return found;
+                }
+
+                if (FindIn(e.Transform.Children.Select(c => c.Entity), wanted) is { } deeper)
+                {
+                    return deeper;
+                }
+            }
+
+            return null;
+        }
     }
 }
