@@ -14,6 +14,9 @@ public sealed class BombBullet : Bullet
 
     public const float FadeSeconds = 0.5f;
 
+    /// <summary>Seconds the burst shows before only the bouncing shell is left.</summary>
+    public const float BurstSeconds = 0.2f;
+
     public float velocityX = 15;
     public float maxVelocityY = 6;
     public float minVelocityY = -6;
@@ -163,7 +166,9 @@ public sealed class BombBullet : Bullet
 
     private IEnumerator<object?> FadeAway()
     {
-        yield return Wait.Seconds(LieSeconds);
+        yield return Wait.Seconds(BurstSeconds);
+        particleExplosive?.SetActive(false);
+        yield return Wait.Seconds(LieSeconds - BurstSeconds);
         if (sprite is not null)
         {
             World.Tweens.Fade(sprite, 0, FadeSeconds);

@@ -16,6 +16,9 @@ public sealed class BoomerangBullet : Bullet
     public float velocityX = 30;
     public float gravityX = 60;
 
+    /// <summary>Degrees a second the picture turns while it flies.</summary>
+    public float spinSpeed = 900;
+
     [Transient]
     public Vector3 velocity;
 
@@ -64,6 +67,11 @@ public sealed class BoomerangBullet : Bullet
         }
 
         Transform.Position += velocity * dt;
+        if (sprite is not null)
+        {
+            sprite.Transform.LocalRotation -= spinSpeed * direct * dt;
+        }
+
         var far = hero is not null && d.Length() > Range;
         var caught = !isPush && hero is not null && d.Length() < CatchDistance;
         if (caught || far || BelowScreen())
