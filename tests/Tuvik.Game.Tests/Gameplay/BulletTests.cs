@@ -84,8 +84,14 @@ public sealed class BulletTests : IDisposable
         Assert.Contains(bomb.Entity, PoolingManager.Instance!.dicBulletList[(int)Constant.BulletId.BOMB]);
     }
 
-    [Fact]
-    public void ABombThatHitsAWallBurstsShortOfIt()
+    // In the air a bomb bursts on the frame after it meets a wall. Resting on the floor it keeps
+    // pushing, and the stuck check bursts it: it looks only every other frame there, since each
+    // frame that found the wall is followed by one that only clears the mark, and the first look
+    // may still remember a place from before the wall, so it can take two full checks.
+    [Theory]
+    [InlineData(0.6f, 1, 1)]
+    [InlineData(0.3f, 2, 4 * Bullet.StuckCheckFrames)]
+    public void ABombThatHitsAWallBurstsShortOfIt(float gunHeight, int minFrames, int maxFrames)
     {
         var f = Start(Constant.BulletId.BOMB);
         var hero = f.Hero.Position;
@@ -93,10 +99,12 @@ public sealed class BulletTests : IDisposable
         wall.Attach(new Tuvik.Engine.Physics.BoxCollider { size = new Vector2(1, 4) });
         f.World.Add(wall, f.Scene.obLevel!.Transform);
         wall.Transform.Position = new Vector3(hero.X + 3.5f, 2, 0);
-        f.Hero.weapon!.Transform.LocalPosition = new Vector3(0.45f, 0.3f, 0);
+        f.Hero.weapon!.Transform.LocalPosition = new Vector3(0.45f, gunHeight, 0);
         FireKey();
         var bomb = Assert.Single(Live<BombBullet>());
-        f.FramesUntil(() => bomb.falling, 60);
+        f.FramesUntil(() => bomb.character!.CollisionRight, 60);
+        var frames = f.FramesUntil(() => bomb.falling, 30);
+        Assert.InRange(frames, minFrames, maxFrames);
         Assert.True(bomb.Transform.Position.X < hero.X + 3);
     }
 
