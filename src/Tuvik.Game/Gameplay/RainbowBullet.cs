@@ -53,6 +53,14 @@ public sealed class RainbowBullet : Bullet
         if (character is not null)
         {
             character.Move(velocity * dt);
+
+            // The controller stops it a hair short of solid ground, so no contact ever starts:
+            // meeting a platform through the controller counts as touching it.
+            if (character is { IsGrounded: true } or { CollisionLeft: true } or { CollisionRight: true } or { CollisionAbove: true })
+            {
+                World.Destroy(Entity);
+                return;
+            }
         }
         else
         {

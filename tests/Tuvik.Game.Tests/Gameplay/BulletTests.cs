@@ -160,6 +160,33 @@ public sealed class BulletTests : IDisposable
     }
 
     [Fact]
+    public void ARainbowEndsWhereItLandsAfterItsArc()
+    {
+        var f = Start(Constant.BulletId.RAINBOW);
+        var heroX = f.Hero.Position.X;
+        FireKey();
+        var first = Assert.Single(Live<RainbowBullet>());
+        var last = first.Transform.Position;
+        var top = 0f;
+        f.FramesUntil(
+            () =>
+            {
+                if (first.Entity.IsDestroyed)
+                {
+                    return true;
+                }
+
+                last = first.Transform.Position;
+                top = MathF.Max(top, last.Y);
+                return false;
+            },
+            240);
+        Assert.True(top > 1.5f, $"it is lobbed up, to {top}");
+        Assert.InRange(last.Y, 0, 0.6f);
+        Assert.True(last.X - heroX > 5, $"it lands ahead of the hero, at {last.X - heroX}");
+    }
+
+    [Fact]
     public void ABoomerangTurnsAndIsCaughtByTheHero()
     {
         var f = Start(Constant.BulletId.BOOMERANG);
