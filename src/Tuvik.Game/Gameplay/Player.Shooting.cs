@@ -8,6 +8,9 @@ public sealed partial class Player
     /// <summary>The shooting clip shows this long before the clip it interrupted comes back.</summary>
     public const float ShootClipSeconds = 0.2f;
 
+    /// <summary>The gun the hero's shots come out of.</summary>
+    public Weapon? weapon;
+
     private Action? fireClicked;
     private Action? firePriceClicked;
 
@@ -85,6 +88,7 @@ public sealed partial class Player
     private void Shoot()
     {
         SoundManager.PlaySound(ESound.PLAYER_SHOOT);
+        weapon?.Fire(direct, Transform.Parent);
         RunEffect(fxShoot);
         if (state != PlayerState.IDLE || currentAnim is null)
         {
