@@ -26,8 +26,7 @@ public sealed class SkeletonAnimation : Renderer, IColored, IAnimated
     /// <summary>Plays on while game time is slowed or stopped, for menus and pause screens.</summary>
     public bool unscaledTime;
 
-    private Skeleton? skeleton;
-    private AnimationState? state;
+    private readonly RigPlayer player = new();
 
     Color IColored.Color
     {
@@ -90,47 +89,21 @@ public sealed class SkeletonAnimation : Renderer, IColored, IAnimated
 
     void IAnimated.Advance(float scaledDelta, float unscaledDelta)
     {
-        if (rig is null)
+        if (rig is not null)
         {
-            return;
+            player.Advance(rig, animation, loop, (unscaledTime ? unscaledDelta : scaledDelta) * timeScale);
         }
-
-        var (s, st) = Build();
-        st.Update((unscaledTime ? unscaledDelta : scaledDelta) * timeScale);
-        Pose(s, st);
     }
 
     public override void Draw(DrawList list, Camera camera)
     {
-        if (skeleton is not null)
+        if (player.Current is { } skeleton)
         {
             RigDrawing.Draw(list, skeleton, Transform.WorldMatrix * camera.WorldToDraw, color);
         }
     }
 
-    /// <summary>Makes the pose and the tracks for the rig, again if the rig was swapped, and starts the first clip.</summary>
-    private (Skeleton Skeleton, AnimationState State) Build()
-    {
-        if (skeleton is not null && state is not null && skeleton.Data == rig)
-        {
-            return (skeleton, state);
-        }
-
-        var data = rig ?? throw new InvalidOperationException($"{this} has no rig");
-        skeleton = new Skeleton(data);
-        state = new AnimationState(data);
-        if (animation.Length > 0)
-        {
-            state.SetAnimation(0, animation, loop);
-        }
-
-        Pose(skeleton, state);
-        return (skeleton, state);
-    }
-
-    private static void Pose(Skeleton s, AnimationState st)
-    {
-        st.Apply(s);
-        s.UpdateWorld();
-    }
+    /// <summary>The pose and tracks for the rig, made again if the rig was swapped.</summary>
+    private (Skeleton Skeleton, AnimationState State) Build() =>
+        player.For(rig ?? throw new InvalidOperationException($"{this} has no rig"), animation, loop);
 }

@@ -23,8 +23,7 @@ public sealed class RigImage : Graphic, IAnimated
 
     public bool unscaledTime = true;
 
-    private Skeleton? skeleton;
-    private AnimationState? state;
+    private readonly RigPlayer player = new();
 
     public AnimationState State => Build().State;
 
@@ -38,15 +37,10 @@ public sealed class RigImage : Graphic, IAnimated
 
     void IAnimated.Advance(float scaledDelta, float unscaledDelta)
     {
-        if (rig is null)
+        if (rig is not null)
         {
-            return;
+            player.Advance(rig, animation, loop, (unscaledTime ? unscaledDelta : scaledDelta) * timeScale);
         }
-
-        var (s, st) = Build();
-        st.Update((unscaledTime ? unscaledDelta : scaledDelta) * timeScale);
-        st.Apply(s);
-        s.UpdateWorld();
     }
 
     public override void Draw(DrawList list, UiPlacement placement, float alpha)
@@ -64,23 +58,6 @@ public sealed class RigImage : Graphic, IAnimated
         RigDrawing.Draw(list, s, toDraw, color.WithAlpha(color.A * alpha));
     }
 
-    private (Skeleton Skeleton, AnimationState State) Build()
-    {
-        if (skeleton is not null && state is not null && skeleton.Data == rig)
-        {
-            return (skeleton, state);
-        }
-
-        var data = rig ?? throw new InvalidOperationException($"{this} has no rig");
-        skeleton = new Skeleton(data);
-        state = new AnimationState(data);
-        if (animation.Length > 0)
-        {
-            state.SetAnimation(0, animation, loop);
-        }
-
-        state.Apply(skeleton);
-        skeleton.UpdateWorld();
-        return (skeleton, state);
-    }
+    private (Skeleton Skeleton, AnimationState State) Build() =>
+        player.For(rig ?? throw new InvalidOperationException($"{this} has no rig"), animation, loop);
 }
