@@ -188,30 +188,24 @@ public sealed class SplashScene : MyBaseScene
     private void OnLeftTap()
     {
         leftTaps++;
-        if (leftTaps != GestureLeftTaps)
+        if (leftTaps == GestureLeftTaps)
         {
-            return;
-        }
-
-        if (rightTaps == GestureLogTaps)
-        {
-            ToggleLog();
-        }
-
-        if (rightTaps == GestureNeverDieTaps)
-        {
-            Constant.NEVER_DIE = true;
+            ApplyGesture();
         }
     }
 
     private void OnRightTap()
     {
         rightTaps++;
-        if (leftTaps != GestureLeftTaps)
+        if (leftTaps == GestureLeftTaps)
         {
-            return;
+            ApplyGesture();
         }
+    }
 
+    /// <summary>With the left count complete, the right count picks the switch: the log, or invulnerability.</summary>
+    private void ApplyGesture()
+    {
         if (rightTaps == GestureLogTaps)
         {
             ToggleLog();

@@ -1,6 +1,5 @@
 using Tuvik.Engine.Animation;
 using Tuvik.Engine.Content;
-using Tuvik.Engine.Hosting;
 
 namespace Tuvik.Tools.Content;
 
@@ -58,11 +57,5 @@ public sealed class RigStep : IContentStep
         }
 
         return errors;
-    }
-
-    /// <summary>Checking needs sprite names and sizes, not pixels on a graphics card.</summary>
-    private sealed class NoTextures : ITextureLoader
-    {
-        public int Load(string path, int width, int height) => 0;
     }
 }

@@ -1,5 +1,4 @@
 using Tuvik.Engine.Content;
-using Tuvik.Engine.Hosting;
 
 namespace Tuvik.Tools.Content;
 
@@ -48,11 +47,5 @@ public sealed class TemplateStep : IContentStep
 
         // A broken part shows up again in every template that uses it; once is enough.
         return [.. errors.Distinct()];
-    }
-
-    /// <summary>Checking needs sprite names and sizes, not pixels on a graphics card.</summary>
-    private sealed class NoTextures : ITextureLoader
-    {
-        public int Load(string path, int width, int height) => 0;
     }
 }
