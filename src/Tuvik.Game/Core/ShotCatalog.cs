@@ -36,6 +36,16 @@ public static class ShotCatalog
         new("toast", 0.6f, static w => Open(w, EScene.HOME, () => new Toast("Saved", 0).Show())),
         new("object-pine-cone", 0.2f, static w => Object(w, "Prefabs/PineCone")),
         new("object-ground-ledge", 0.2f, static w => Object(w, "Prefabs/GroundLedge")),
+        new("object-coin-box", 0.2f, static w => Object(w, "Prefabs/BrickCoinBox")),
+        new("object-power-box", 0.2f, static w => Object(w, "Prefabs/BrickSkill")),
+        new("object-power-items", 0.2f, ItemShots.Items),
+        new("object-leaf", 0.2f, static w => Object(w, "Prefabs/Leaf")),
+        new("object-magnet", 0.2f, static w => Object(w, "Prefabs/Magnet")),
+        new("object-character-card", 0.2f, static w => Object(w, "Prefabs/CharacterCard")),
+        new("play-boxes-and-pickups", ItemShots.UntilPlay + 0.75f, static w => ItemShots.InPlay(w, ItemShots.Boxes)),
+        new("play-character-card", ItemShots.UntilPlay + 0.8f, static w => ItemShots.InPlay(w, ItemShots.Card)),
+        new("play-hero-grows", ItemShots.UntilPlay + 0.55f, static w => ItemShots.InPlay(w, ItemShots.Grow)),
+        new("play-magnet", ItemShots.UntilPlay + 0.6f, static w => ItemShots.InPlay(w, ItemShots.MagnetPull)),
     ];
 
     /// <summary>The shot of that name, or null.</summary>

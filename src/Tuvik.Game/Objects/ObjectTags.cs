@@ -10,4 +10,8 @@ public static class ObjectTags
     public const string BRICK_BULLET_COLLIDER = "BrickBulletCollider";
     public const string COIN = "Coin";
     public const string STAR = "Star";
+    public const string SKILL = "Skill";
+    public const string LEAF = "Leaf";
+    public const string PINEAL = "Pineal";
+    public const string MAGNET = "Magnet";
 }

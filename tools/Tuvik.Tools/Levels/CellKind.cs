@@ -19,4 +19,9 @@ public enum CellKind
     Magnet,
     Trampoline,
     Boss,
+    CoinBox,
+    PowerBox,
+    StarBox,
+    PoisonBox,
+    Leaf,
 }

@@ -8,7 +8,7 @@ namespace Tuvik.Tools.Levels;
 /// and template references, merged ground and plank colliders, the ground pictures, the hero's start
 /// marker and the placed objects.
 /// </summary>
-public static class LevelTemplate
+public static partial class LevelTemplate
 {
     /// <summary>The physics layer that the hero and walkers stand on.</summary>
     public const int PlatformLayer = 9;
@@ -136,6 +136,7 @@ public static class LevelTemplate
             new JsonObject { ["name"] = "Enemies" },
             new JsonObject { ["name"] = "Objects", ["children"] = PlacedObjects(source, templateExists) },
         };
+        AddPlacedCells(source, children, templateExists, warn);
         return new JsonObject
         {
             ["name"] = $"Level{source.Level}",
