@@ -151,7 +151,8 @@ public sealed class BrickCoin : BaseBrick
 
         var ids = level.cardCharacterIds;
         var id = ids[AppUtils.RandomInt(0, ids.Count)];
-        if (GameManager.GetCharacterInfo(id)?.isFree ?? GameManager.IsFree(id))
+        // The saved ownership decides, so a character unlocked since the catalogue was built is owned too.
+        if (GameManager.IsFree(id) || GameManager.GetCharacterInfo(id) is { isFree: true })
         {
             return false;
         }
