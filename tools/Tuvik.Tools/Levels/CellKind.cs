@@ -24,4 +24,12 @@ public enum CellKind
     StarBox,
     PoisonBox,
     Leaf,
+    Mushroom,
+    SpikyTurtle,
+    Hedgehog,
+    Zombie,
+    Wolf,
+    Reindeer,
+    HornedReindeer,
+    Caterpillar,
 }
