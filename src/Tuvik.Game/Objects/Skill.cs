@@ -3,6 +3,7 @@ using Tuvik.Engine.Animation;
 using Tuvik.Engine.Physics;
 using Tuvik.Engine.Scenes;
 using Tuvik.Game.Core;
+using Tuvik.Game.Enemies;
 using Tuvik.Game.Gameplay;
 using static Tuvik.Game.Objects.BrickSkill;
 
@@ -168,11 +169,11 @@ public sealed class Skill : Behaviour
     /// Turns round at a turn marker, once: a marker it has already passed, or one that walkers may
     /// pass, is ignored. Without a marker it always turns.
     /// </summary>
-    public void ChangeDirect(Component? marker = null, bool clearAble = false)
+    public void ChangeDirect(EnemyChangeDirect? marker)
     {
         if (marker is not null)
         {
-            if (clearAble || (direct == 1 && Position.X > marker.Position.X) || (direct == -1 && Position.X < marker.Position.X))
+            if (marker.clearAble || (direct == 1 && Position.X > marker.Position.X) || (direct == -1 && Position.X < marker.Position.X))
             {
                 return;
             }

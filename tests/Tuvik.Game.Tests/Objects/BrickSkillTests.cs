@@ -116,4 +116,35 @@ public sealed class BrickSkillTests : IDisposable
         Assert.Empty(Items(box));
         Assert.True(box.used);
     }
+
+    [Fact]
+    public void AWalkingPoisonItemTurnsAtAMarkerAheadButNotAtOneItHasPassed()
+    {
+        var item = field.World.Instantiate(field.World.Assets.Template("Prefabs/Skill"), field.Scene.obLevel!.Transform).GetComponent<Skill>()!;
+        item.Transform.Position = new Vector3(10.5f, -0.5f, 0);
+        field.Game.Frames();
+        item.Show(SkillType.POISON, false);
+        field.Game.Seconds(Skill.RiseSeconds + Skill.WalkDelay + 0.1f);
+        Assert.True(item.run);
+        var x = item.Position.X;
+        field.Game.Seconds(0.25f);
+        Assert.True(item.Position.X > x);
+
+        // A marker just behind it is passed already; one ahead turns it round, once.
+        var behind = Marker(item.Position.X - 0.3f);
+        field.Game.Seconds(0.2f);
+        Assert.Equal(1, item.direct);
+        field.World.Destroy(behind);
+        Marker(item.Position.X + 1f);
+        field.Game.Seconds(1f);
+        Assert.Equal(-1, item.direct);
+        Assert.True(item.velocity.X < 0);
+    }
+
+    private Engine.Scenes.Entity Marker(float x)
+    {
+        var marker = field.World.Instantiate(field.World.Assets.Template("Prefabs/EnemyChangeDirect"), field.Scene.obLevel!.Transform);
+        marker.Transform.Position = new Vector3(x, 0.45f, 0);
+        return marker;
+    }
 }
