@@ -12,7 +12,7 @@ public static class ItemShots
     /// <summary>Seconds from the game scene's load to play: the ready sequence and a frame to spare.</summary>
     public const float UntilPlay = GameScene.ReadyFirstWait + GameScene.ReadySecondWait + GameScene.CountDownFrom + 0.1f;
 
-    private const string ItemStage = "SHOT_ITEMS";
+    public const string ItemStage = "SHOT_ITEMS";
 
     /// <summary>The four kinds of item in a row, as they look once risen out of their box.</summary>
     public static void Items(World world)

@@ -18,6 +18,16 @@ public sealed class ShotCatalogTests : IDisposable
         { "toast", "HOME", nameof(Toast) },
         { "object-pine-cone", ShotCatalog.ObjectStage, null },
         { "object-ground-ledge", ShotCatalog.ObjectStage, null },
+        { "object-coin-box", ShotCatalog.ObjectStage, null },
+        { "object-power-box", ShotCatalog.ObjectStage, null },
+        { "object-power-items", ItemShots.ItemStage, null },
+        { "object-leaf", ShotCatalog.ObjectStage, null },
+        { "object-magnet", ShotCatalog.ObjectStage, null },
+        { "object-character-card", ShotCatalog.ObjectStage, null },
+        { "play-boxes-and-pickups", "GAME", null },
+        { "play-character-card", "GAME", null },
+        { "play-hero-grows", "GAME", null },
+        { "play-magnet", "GAME", null },
     };
 
     public void Dispose() => game.Dispose();
