@@ -56,7 +56,7 @@ public static class ItemShots
         world.Scenes.Load(MySceneManager.SceneName(EScene.GAME));
     }
 
-    /// <summary>Boxes hit from below, the items they let out, and the pickups of the ground beside them.</summary>
+    /// <summary>Boxes hit from below, the items they let out, the pickups of the ground beside them, and a hero glittering with star power.</summary>
     public static IEnumerator<object?> Boxes(GameScene game, Player hero)
     {
         var at = hero.Position;
@@ -72,6 +72,7 @@ public static class ItemShots
         starBox.PlayerHeadCollision(hero.isBig);
         yield return Wait.Seconds(0.1f);
         coinBox.PlayerHeadCollision(hero.isBig);
+        hero.EatSkill(SkillType.STAR, true, true);
     }
 
     /// <summary>A card of a character that the level offers, popped by a coin box and risen out of it.</summary>

@@ -28,6 +28,9 @@ public sealed partial class Player
     /// <summary>Score for a power-up item taken.</summary>
     public const int SkillScore = 100;
 
+    /// <summary>The glitter about the hero while star power lasts.</summary>
+    public ParticleEmitter? fxStar;
+
     private Routine? starRoutine;
     private Routine? formRoutine;
 
@@ -77,6 +80,7 @@ public sealed partial class Player
             case SkillType.STAR:
                 StopRoutine(starRoutine);
                 isStar = true;
+                RunEffect(fxStar);
                 starRoutine = StartRoutine(RemoveStar());
                 break;
             case SkillType.POISON:
@@ -91,6 +95,7 @@ public sealed partial class Player
     {
         yield return Wait.Seconds(StarSeconds);
         isStar = false;
+        fxStar?.Stop();
     }
 
     /// <summary>The growth: the small form swells in steps, lifting a little each time, then the big form takes over.</summary>

@@ -70,9 +70,9 @@ public sealed class PlayerSkillsTests : IDisposable
         play.Game.Seconds(15);
         Hero.EatSkill(SkillType.STAR, true, true);
         play.Game.Seconds(19);
-        Assert.True(Hero.isStar);
+        Assert.True(Hero.isStar && Hero.fxStar!.IsPlaying);
         play.Game.Seconds(1.5f);
-        Assert.False(Hero.isStar);
+        Assert.False(Hero.isStar || Hero.fxStar.IsPlaying);
     }
 
     [Fact]
