@@ -46,7 +46,7 @@ public sealed class PlayerSkillsTests : IDisposable
     }
 
     [Fact]
-    public void TheGrowthSwellsTheSmallFormInStepsUnderABlinkThenTheBigFormTakesOver()
+    public void TheGrowthSwellsTheSmallFormInStepsUnderABlinkThenTheBigFormTakesOverAndTheShrinkUndoesIt()
     {
         MakeSmall();
         var normal = Hero.normalScale;
@@ -61,6 +61,15 @@ public sealed class PlayerSkillsTests : IDisposable
         Assert.Same(Hero.animBig, Hero.currentAnim);
         Assert.Equal(normal, Hero.currentScale);
         Assert.False(Hero.animSmall!.Entity.ActiveSelf);
+
+        // The shrink runs the other way: the big form dwindles, then the small one shows.
+        Hero.EffectToSmall();
+        play.Game.Seconds(Player.FormStepSeconds * 6);
+        Assert.True(Hero.currentScale.Y < normal.Y * 0.95f);
+        Assert.Same(Hero.animBig, Hero.currentAnim);
+        play.Game.Seconds(Player.FormStepSeconds * 5);
+        Assert.Same(Hero.animSmall, Hero.currentAnim);
+        Assert.False(Hero.isBig);
     }
 
     [Fact]
