@@ -2,7 +2,9 @@ using System.Numerics;
 using Tuvik.Engine.Animation;
 using Tuvik.Engine.Content;
 using Tuvik.Engine.Scenes;
+using Tuvik.Engine.Tweens;
 using Tuvik.Game.Core;
+using Tuvik.Game.Core.Events;
 using Tuvik.Game.Gameplay;
 
 namespace Tuvik.Game.Objects;
@@ -57,6 +59,7 @@ public sealed class BrickSkill : BaseBrick
     public Skill? guildSkill;
 
     private Routine? shine;
+    private Tween? enemyRise;
 
     protected override void OnStart()
     {
@@ -157,6 +160,25 @@ public sealed class BrickSkill : BaseBrick
     {
         var enemy = World.Instantiate(template, Transform);
         enemy.Transform.LocalPosition = Vector3.Zero;
-        World.Tweens.LocalMove(enemy.Transform, new Vector3(0, EnemyRise, 0), EnemyRiseSeconds);
+        enemyRise = World.Tweens.LocalMove(enemy.Transform, new Vector3(0, EnemyRise, 0), EnemyRiseSeconds);
+    }
+
+    /// <summary>The climb holds still while the level is paused, as every level motion does.</summary>
+    [Event(EventConst.GAME_PAUSE)]
+    public void EventGamePause(GamePauseEvent e)
+    {
+        if (enemyRise is not { IsActive: true } rise)
+        {
+            return;
+        }
+
+        if (e.pause && GameManager.game is { state: GameState.PLAY })
+        {
+            rise.Pause();
+        }
+        else if (!e.pause && GameManager.game is { state: GameState.PAUSE })
+        {
+            rise.Play();
+        }
     }
 }
