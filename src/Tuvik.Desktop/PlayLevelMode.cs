@@ -89,7 +89,7 @@ internal static class PlayLevelMode
         {
             try
             {
-                File.WriteAllText(record.FullName, recorder.ToRecording().ToText([$"Level {level}, played in the window: {outcome}"]));
+                File.WriteAllText(record.FullName, recorder.ToRecording().ToText([$"Played in the window: {outcome}"]));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

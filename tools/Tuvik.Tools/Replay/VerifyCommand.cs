@@ -27,16 +27,17 @@ public static class VerifyCommand
 
     public static int Run(int? from, int? to, int jobs, TextWriter output, TextWriter progress)
     {
-        var root = Repository.Root();
-        var source = Path.Combine(root, "content");
+        string root;
         IReadOnlyList<LevelRecording> all;
         try
         {
+            root = Repository.Root();
+            var source = Path.Combine(root, "content");
             progress.WriteLine("verify-levels: bringing the content up to date");
             ContentBuild.Run(source, Path.Combine(root, "build", "content"), TextWriter.Null);
             all = LevelRecordings.Find(source);
         }
-        catch (Exception e) when (e is ContentBuildException or LevelSourceException or IOException)
+        catch (Exception e) when (e is ContentBuildException or LevelSourceException or IOException or UnauthorizedAccessException)
         {
             progress.WriteLine($"verify-levels: {e.Message}");
             return 1;
@@ -51,7 +52,13 @@ public static class VerifyCommand
             return 1;
         }
 
-        progress.WriteLine($"verify-levels: {levels.Count} level{(levels.Count == 1 ? "" : "s")}, {Math.Max(1, jobs)} at a time");
+        progress.WriteLine($"verify-levels: {levels.Count} level{(levels.Count == 1 ? "" : "s")}, {Math.Clamp(jobs, 1, levels.Count)} at a time");
+        return Play(root, levels, jobs, output);
+    }
+
+    /// <summary>Plays the levels, a line each in level order as soon as it and those before are done, then the count.</summary>
+    public static int Play(string root, IReadOnlyList<LevelRecording> levels, int jobs, TextWriter output)
+    {
         var lines = new string?[levels.Count];
         var perfect = new bool[levels.Count];
         var printed = 0;
@@ -63,8 +70,6 @@ public static class VerifyCommand
             {
                 lines[i] = line;
                 perfect[i] = ok;
-
-                // In level order, as soon as the levels before have been told.
                 while (printed < lines.Length && lines[printed] is { } next)
                 {
                     output.WriteLine(next);
