@@ -19,4 +19,12 @@ public enum CellKind
     Magnet,
     Trampoline,
     Boss,
+    Mushroom,
+    SpikyTurtle,
+    Hedgehog,
+    Zombie,
+    Wolf,
+    Reindeer,
+    HornedReindeer,
+    Caterpillar,
 }

@@ -32,6 +32,14 @@ public static class LevelSourceReader
         ["magnet"] = CellKind.Magnet,
         ["trampoline"] = CellKind.Trampoline,
         ["boss"] = CellKind.Boss,
+        ["mushroom"] = CellKind.Mushroom,
+        ["spiky-turtle"] = CellKind.SpikyTurtle,
+        ["hedgehog"] = CellKind.Hedgehog,
+        ["zombie"] = CellKind.Zombie,
+        ["wolf"] = CellKind.Wolf,
+        ["reindeer"] = CellKind.Reindeer,
+        ["horned-reindeer"] = CellKind.HornedReindeer,
+        ["caterpillar"] = CellKind.Caterpillar,
     };
 
     /// <summary>The object kinds of the objects section and the settings each must have.</summary>
