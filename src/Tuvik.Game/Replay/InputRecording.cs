@@ -84,27 +84,6 @@ public sealed class InputRecording
 
     public static InputRecording Load(string path) => Parse(File.ReadAllText(path), path);
 
-    /// <summary>The run that holds the frame (0 is the first), or none past the end.</summary>
-    public InputRun? RunAt(int frame)
-    {
-        if (frame < 0)
-        {
-            return null;
-        }
-
-        foreach (var run in runs)
-        {
-            if (frame < run.Frames)
-            {
-                return run;
-            }
-
-            frame -= run.Frames;
-        }
-
-        return null;
-    }
-
     /// <summary>The recording as its text, the notes first, each on its own '#' line.</summary>
     public string ToText(IEnumerable<string>? notes = null)
     {
