@@ -29,15 +29,16 @@ public sealed class StarPos : Behaviour
 
     private bool placed;
 
-    protected override void OnCreate()
-    {
-        star?.Entity.SetActive(false);
-        StartRoutine(ReleaseInPlace());
-    }
+    protected override void OnCreate() => star?.Entity.SetActive(false);
 
-    /// <summary>The id comes from where the marker stands, which assembly sets after making it.</summary>
+    /// <summary>
+    /// The id comes from where the marker stands, which assembly sets after making it. The wait
+    /// starts here, once the level is shown: a level is built hidden, and hiding it ends the
+    /// routines begun meanwhile, so a wait begun at creation would never release the star.
+    /// </summary>
     protected override void OnStart()
     {
+        StartRoutine(ReleaseInPlace());
         id = Star.IdAt(Transform.Position);
         placed = true;
         if (star is not null)
