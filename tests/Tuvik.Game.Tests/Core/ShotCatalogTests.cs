@@ -18,6 +18,9 @@ public sealed class ShotCatalogTests : IDisposable
         { "toast", "HOME", nameof(Toast) },
         { "object-pine-cone", ShotCatalog.ObjectStage, null },
         { "object-ground-ledge", ShotCatalog.ObjectStage, null },
+        { "object-flag", ShotCatalog.ObjectStage, null },
+        { "object-checkpoint", ShotCatalog.ObjectStage, null },
+        { "object-checkpoint-lit", ShotCatalog.ObjectStage, null },
     };
 
     public void Dispose() => game.Dispose();
