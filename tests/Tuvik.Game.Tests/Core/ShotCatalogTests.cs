@@ -28,6 +28,9 @@ public sealed class ShotCatalogTests : IDisposable
         { "play-character-card", "GAME", null },
         { "play-hero-grows", "GAME", null },
         { "play-magnet", "GAME", null },
+        { "object-flag", ShotCatalog.ObjectStage, null },
+        { "object-checkpoint", ShotCatalog.ObjectStage, null },
+        { "object-checkpoint-lit", ShotCatalog.ObjectStage, null },
     };
 
     public void Dispose() => game.Dispose();
