@@ -18,6 +18,16 @@ public sealed class ShotCatalogTests : IDisposable
         { "toast", "HOME", nameof(Toast) },
         { "object-pine-cone", ShotCatalog.ObjectStage, null },
         { "object-ground-ledge", ShotCatalog.ObjectStage, null },
+        { "enemy-mushroom", ShotCatalog.ObjectStage, null },
+        { "enemy-spiky-turtle", ShotCatalog.ObjectStage, null },
+        { "enemy-hedgehog", ShotCatalog.ObjectStage, null },
+        { "enemy-zombie", ShotCatalog.ObjectStage, null },
+        { "enemy-wolf", ShotCatalog.ObjectStage, null },
+        { "enemy-reindeer", ShotCatalog.ObjectStage, null },
+        { "enemy-horned-reindeer", ShotCatalog.ObjectStage, null },
+        { "enemy-caterpillar", ShotCatalog.ObjectStage, null },
+        { "enemy-walkers", ShotCatalog.ObjectStage, null },
+        { "game-first-mushroom", "GAME", null },
     };
 
     public void Dispose() => game.Dispose();
