@@ -24,12 +24,13 @@ public sealed class LevelOneEnemiesTests : IDisposable
 
         var enemies = new List<Enemy>();
         GameManager.game!.obLevel!.GetComponentsInChildren(enemies);
-        Assert.Equal(["EnemyNam", "EnemyNam", "EnemyNam", "EnemyNhim"], enemies.Select(e => e.GetType().Name).Order());
+        Assert.All(enemies, e => Assert.IsType<EnemyNam>(e));
 
-        // The patrols, by the first and last column of the surface and its top: the flat after the
-        // first pit, the top of the block, the brick row, and the flat before the last steps.
-        (float From, float To, float Top)[] patrols = [(39, 61, -4), (70, 74, -2), (114, 120, -1), (104, 130, -4)];
-        var sorted = enemies.OrderBy(e => e is EnemyNhim).ThenBy(e => e.Position.X).ToList();
+        // The patrols, by the first and last column of the surface and its top: the row of bricks
+        // over the flat after the first gap, that flat, and the top of the block past the second gap.
+        (float From, float To, float Top)[] patrols = [(44, 49, -1), (39, 61, -4), (70, 74, -2)];
+        Assert.Equal(patrols.Length, enemies.Count);
+        var sorted = enemies.OrderBy(e => e.Position.X).ToList();
 
         // Woken all at once, as the view would wake each, they walk for half a minute.
         foreach (var enemy in sorted)
