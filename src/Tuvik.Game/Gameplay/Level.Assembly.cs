@@ -49,6 +49,7 @@ public sealed partial class Level
         Stage("test3", () => BackCollisionStage(arrBack3));
         Stage("test4", () => InfoStage(arrInfo));
         Stage("test5", () => PlatformStage(arrPlatform, arrInfo, [arrBack1, arrBack2, arrBack3]));
+        Stage("test6", () => SecretStage(arrSecret));
         World.Log.Info($"numChangeDirect={numChangeDirect}");
         World.Log.Info($"numClingWall={numClingWall}");
         World.Log.Info($"numCall1={numCall1}");
@@ -184,6 +185,8 @@ public sealed partial class Level
                         Place(tutPrefab, prefabParent, at + new Vector3(0, 0.5f, 0), nameof(tutPrefab));
                         break;
                 }
+
+                AddLadderFall(arr, i, j);
             }
         }
 
@@ -231,11 +234,16 @@ public sealed partial class Level
                 }
 
                 brickClock.Stop();
+                if (arr[i][j] != 0)
+                {
+                    TrackAndWallSteps(arr, arrInfo, i, j);
+                }
             }
         }
 
         World.Log.Info($"numBrickBreak = {numBreak}, numBrickCoin = {numCoin}, numBrickAutoBreak = {numAuto}");
         World.Log.Info($"time5 BrickBreak={brickClock.ElapsedMilliseconds}");
+        LogTrackAndWallTimes();
         AddLowAltitude(arrInfo, arr, backLayers);
     }
 

@@ -32,6 +32,11 @@ public static class LevelSourceReader
         ["magnet"] = CellKind.Magnet,
         ["trampoline"] = CellKind.Trampoline,
         ["boss"] = CellKind.Boss,
+        ["falling-plank"] = CellKind.FallingPlank,
+        ["track"] = CellKind.Track,
+        ["track-start"] = CellKind.TrackStart,
+        ["cling-wall"] = CellKind.ClingWall,
+        ["vanishing-ground"] = CellKind.VanishingGround,
     };
 
     /// <summary>The object kinds of the objects section and the settings each must have.</summary>
@@ -39,6 +44,12 @@ public static class LevelSourceReader
     {
         ["decor"] = [],
         ["pipe"] = ["exit"],
+        ["platform"] = [],
+        ["seesaw"] = [],
+        ["stone"] = [],
+        ["ice"] = [],
+        ["land"] = [],
+        ["zone"] = [],
     };
 
     /// <summary>Reads a legend: one line a kind of cell, then the characters that stand for it ("ground: #").</summary>
@@ -287,6 +298,7 @@ public static class LevelSourceReader
             }
         }
 
+        TrackShapes.Check(source, LineOf);
     }
 
     private static int Number(string file, int line, string text) =>
