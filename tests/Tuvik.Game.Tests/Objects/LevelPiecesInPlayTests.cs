@@ -35,16 +35,20 @@ public sealed class LevelPiecesInPlayTests : IDisposable
             case "trampoline":
                 var trampolineAt = Place("Prefabs/Trampoline", 6.5f, 0.5f);
                 Start();
-                DropHeroAt(6.5f, 3);
-                var peak = 0f;
-                for (var i = 0; i < 90; i++)
+                // Dropped from high up, the hero comes down at its fastest, -15 u/s.
+                DropHeroAt(6.5f, 8);
+                float peak = 0f, fastestUp = 0f;
+                for (var i = 0; i < 120; i++)
                 {
                     play.Game.Frames();
                     peak = MathF.Max(peak, Hero.Position.Y);
+                    fastestUp = MathF.Max(fastestUp, Hero.velocity.Y);
                 }
 
-                // Thrown up at 30 u/s, the hero rises about 30² / (2 × 80) = 5.6 above the pad.
-                Assert.True(peak > 5f, $"the hero rose to {peak}");
+                // Thrown up at 30 u/s however it came down (the frame has taken off one step of
+                // gravity), it rises about 30² / (2 × 80) = 5.6 above the pad.
+                Assert.Equal(30f - (80f / 60f), fastestUp, 0.01f);
+                Assert.True(peak > 5.5f, $"the hero rose to {peak}");
                 Assert.Equal(Trampoline.BounceState, Live(trampolineAt).GetComponent<Engine.Animation.FrameAnimator>()!.CurrentState);
                 break;
 

@@ -29,6 +29,22 @@ public static class LevelPieces
     private static readonly Dictionary<int, int> HideLandCodeOfPicture =
         Level.HideLandCodes.Where(c => c.Value >= 0).ToDictionary(c => c.Value, c => c.Key);
 
+    /// <summary>Refuses pieces drawn in the map that could not work: tracks no log could ride, and falling planks that overlap.</summary>
+    public static void Check(LevelSource source, Func<int, int> lineOf)
+    {
+        TrackShapes.Check(source, lineOf);
+        for (var i = 1; i < source.Columns; i++)
+        {
+            for (var j = 0; j < source.Rows; j++)
+            {
+                if (source.Cells[i, j] == CellKind.FallingPlank && source.Cells[i - 1, j] == CellKind.FallingPlank)
+                {
+                    throw new LevelSourceException(source.File, lineOf(j), $"falling planks in columns {i - 1} and {i} overlap; a plank is two cells wide, centred on its cell, so leave a cell between two");
+                }
+            }
+        }
+    }
+
     /// <summary>What stands in a cell as far as the look and the walls of these pieces go.</summary>
     public static bool IsSolid(CellKind kind) => kind is CellKind.Ground or CellKind.ClingWall or CellKind.VanishingGround;
 

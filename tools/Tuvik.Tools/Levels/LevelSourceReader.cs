@@ -298,7 +298,7 @@ public static class LevelSourceReader
             }
         }
 
-        TrackShapes.Check(source, LineOf);
+        LevelPieces.Check(source, LineOf);
     }
 
     private static int Number(string file, int line, string text) =>

@@ -57,7 +57,7 @@ public static class TrackShapes
                         Fail(j, $"the track forks in column {i}; a track is one line with two ends (keep tracks a cell apart)");
                         break;
                     case 2 when !PieceCodes.ContainsKey(Pair(links[0], links[1])):
-                        Fail(j, $"the track turns too sharply in column {i}; it may bend by a right angle or less at a cell");
+                        Fail(j, $"the track comes to a peak in column {i}, which no track piece makes; it may dip there, or run level across the top");
                         break;
                 }
             }
