@@ -44,9 +44,9 @@ public sealed partial class Level
 
         goalFlag = flagPrefab is null ? null : World.Instantiate(flagPrefab, prefabParent?.Transform);
 
-        Stage("test1", () => BackCollisionStage(arrBack1));
-        Stage("test2", () => BackCollisionStage(arrBack2));
-        Stage("test3", () => BackCollisionStage(arrBack3));
+        Stage("test1", () => BackCollisionStage(arrBack1, arrBack1));
+        Stage("test2", () => BackCollisionStage(arrBack2, arrBack1));
+        Stage("test3", () => BackCollisionStage(arrBack3, arrBack1));
         Stage("test4", () => InfoStage(arrInfo));
         Stage("test5", () => PlatformStage(arrPlatform, arrInfo, [arrBack1, arrBack2, arrBack3]));
         Stage("test6", () => SecretStage(arrSecret));
@@ -81,7 +81,7 @@ public sealed partial class Level
         return made;
     }
 
-    private void BackCollisionStage(int[][] layer)
+    private void BackCollisionStage(int[][] layer, int[][] arrBack1)
     {
         for (var i = 0; i < layer.Length; i++)
         {
@@ -90,6 +90,7 @@ public sealed partial class Level
                 if (layer[i][j] != 0)
                 {
                     AddOneWay(layer, i, j);
+                    AddEnemyChangeDirect(layer, arrBack1, i, j, 1);
                 }
             }
         }
@@ -184,6 +185,9 @@ public sealed partial class Level
                     case TUTORIAL:
                         Place(tutPrefab, prefabParent, at + new Vector3(0, 0.5f, 0), nameof(tutPrefab));
                         break;
+                    default:
+                        PlaceEnemy(code, i, j);
+                        break;
                 }
 
                 AddLadderFall(arr, i, j);
@@ -191,7 +195,7 @@ public sealed partial class Level
         }
 
         World.Log.Info($"time={coinClock.ElapsedMilliseconds}");
-        World.Log.Info($"numCoin = {numCoin}, numPineal = {numPineal}, numEnemyNam = 0, numEnemyRua = 0, numEnemyNhim = 0");
+        World.Log.Info($"numCoin = {numCoin}, numPineal = {numPineal}, numEnemyNam = {numEnemyNam}, numEnemyRua = 0, numEnemyNhim = {numEnemyNhim}");
     }
 
     private void MoveFlag(Vector3 position)
@@ -206,6 +210,7 @@ public sealed partial class Level
     {
         int numBreak = 0, numCoin = 0, numAuto = 0;
         var brickClock = new Stopwatch();
+        var markerClock = new Stopwatch();
         var cols = arr.Length;
         for (var i = 0; i < cols; i++)
         {
@@ -236,14 +241,24 @@ public sealed partial class Level
                 brickClock.Stop();
                 if (arr[i][j] != 0)
                 {
-                    TrackAndWallSteps(arr, arrInfo, i, j);
+                    ladderClock.Start();
+                    AddLadder(arr, arrInfo, i, j);
+                    ladderClock.Stop();
+                    markerClock.Start();
+                    AddEnemyChangeDirect(arr, backLayers[0], i, j, 0);
+                    markerClock.Stop();
+                    clingWallClock.Start();
+                    AddClingWall(arr, i, j);
+                    clingWallClock.Stop();
                 }
             }
         }
 
         World.Log.Info($"numBrickBreak = {numBreak}, numBrickCoin = {numCoin}, numBrickAutoBreak = {numAuto}");
         World.Log.Info($"time5 BrickBreak={brickClock.ElapsedMilliseconds}");
-        LogTrackAndWallTimes();
+        World.Log.Info($"time5 Ladder={ladderClock.ElapsedMilliseconds}");
+        World.Log.Info($"time5 ChangeDirect={markerClock.ElapsedMilliseconds}");
+        World.Log.Info($"time5 ClingWall={clingWallClock.ElapsedMilliseconds}");
         AddLowAltitude(arrInfo, arr, backLayers);
     }
 

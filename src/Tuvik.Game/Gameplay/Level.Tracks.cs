@@ -123,25 +123,9 @@ public sealed partial class Level
     public Entity? hideLandParent;
     public Sprite[] hideLandSprites = [];
 
+    // Time spent on tracks and cling walls by the platform stage, for its diagnostic lines.
     private readonly Stopwatch ladderClock = new();
     private readonly Stopwatch clingWallClock = new();
-
-    /// <summary>The platform stage's steps for one non-empty cell that belong to tracks and walls.</summary>
-    private void TrackAndWallSteps(int[][] arr, int[][] arrInfo, int i, int j)
-    {
-        ladderClock.Start();
-        AddLadder(arr, arrInfo, i, j);
-        ladderClock.Stop();
-        clingWallClock.Start();
-        AddClingWall(arr, i, j);
-        clingWallClock.Stop();
-    }
-
-    private void LogTrackAndWallTimes()
-    {
-        World.Log.Info($"time5 Ladder={ladderClock.ElapsedMilliseconds}");
-        World.Log.Info($"time5 ClingWall={clingWallClock.ElapsedMilliseconds}");
-    }
 
     /// <summary>
     /// Builds the moving platform of a track from the end cap met first: walks the track to its other

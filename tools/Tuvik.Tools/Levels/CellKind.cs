@@ -19,6 +19,14 @@ public enum CellKind
     Magnet,
     Trampoline,
     Boss,
+    Mushroom,
+    SpikyTurtle,
+    Hedgehog,
+    Zombie,
+    Wolf,
+    Reindeer,
+    HornedReindeer,
+    Caterpillar,
 
     /// <summary>A plank that gives way under the hero.</summary>
     FallingPlank,

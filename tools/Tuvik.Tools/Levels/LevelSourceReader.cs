@@ -37,6 +37,14 @@ public static class LevelSourceReader
         ["track-start"] = CellKind.TrackStart,
         ["cling-wall"] = CellKind.ClingWall,
         ["vanishing-ground"] = CellKind.VanishingGround,
+        ["mushroom"] = CellKind.Mushroom,
+        ["spiky-turtle"] = CellKind.SpikyTurtle,
+        ["hedgehog"] = CellKind.Hedgehog,
+        ["zombie"] = CellKind.Zombie,
+        ["wolf"] = CellKind.Wolf,
+        ["reindeer"] = CellKind.Reindeer,
+        ["horned-reindeer"] = CellKind.HornedReindeer,
+        ["caterpillar"] = CellKind.Caterpillar,
     };
 
     /// <summary>The object kinds of the objects section and the settings each must have.</summary>
