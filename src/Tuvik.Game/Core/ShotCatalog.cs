@@ -36,6 +36,16 @@ public static class ShotCatalog
         new("toast", 0.6f, static w => Open(w, EScene.HOME, () => new Toast("Saved", 0).Show())),
         new("object-pine-cone", 0.2f, static w => Object(w, "Prefabs/PineCone")),
         new("object-ground-ledge", 0.2f, static w => Object(w, "Prefabs/GroundLedge")),
+        new("object-trampoline", 0.2f, LevelPieceShots.Trampoline),
+        new("object-falling-plank", 0.2f, LevelPieceShots.FallingPlank),
+        new("object-moving-log", 0.2f, LevelPieceShots.MovingLog),
+        new("object-seesaw", 0.2f, LevelPieceShots.Seesaw),
+        new("object-stone", 0.2f, LevelPieceShots.Stone),
+        new("object-ice", 0.2f, LevelPieceShots.Ice),
+        new("object-cling-wall", 0.2f, LevelPieceShots.ClingWall),
+        new("object-vanishing-ground", 0.25f, LevelPieceShots.VanishingGround),
+        new("object-land", 0.2f, LevelPieceShots.Land),
+        new("object-zone", 0.2f, LevelPieceShots.Zone),
     ];
 
     /// <summary>The shot of that name, or null.</summary>

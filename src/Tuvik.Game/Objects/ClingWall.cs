@@ -7,6 +7,9 @@ namespace Tuvik.Game.Objects;
 /// <summary>
 /// The zone along a wall that the hero can cling to, slide down slowly and jump off. The hero
 /// counts the zones it is in and clings while it is in one, on the side of the last one entered.
+/// Assembly puts one on every wall cell; the zone fills its cell, so the hero reaches into it beside
+/// a mossy cling wall, whose stone face lies inside the cell, but only touches it at the ground's
+/// own walls, whose faces are the cell's edges.
 /// </summary>
 public sealed class ClingWall : Behaviour
 {

@@ -18,6 +18,16 @@ public sealed class ShotCatalogTests : IDisposable
         { "toast", "HOME", nameof(Toast) },
         { "object-pine-cone", ShotCatalog.ObjectStage, null },
         { "object-ground-ledge", ShotCatalog.ObjectStage, null },
+        { "object-trampoline", ShotCatalog.ObjectStage, null },
+        { "object-falling-plank", ShotCatalog.ObjectStage, null },
+        { "object-moving-log", ShotCatalog.ObjectStage, null },
+        { "object-seesaw", ShotCatalog.ObjectStage, null },
+        { "object-stone", ShotCatalog.ObjectStage, null },
+        { "object-ice", ShotCatalog.ObjectStage, null },
+        { "object-cling-wall", ShotCatalog.ObjectStage, null },
+        { "object-vanishing-ground", ShotCatalog.ObjectStage, null },
+        { "object-land", ShotCatalog.ObjectStage, null },
+        { "object-zone", ShotCatalog.ObjectStage, null },
     };
 
     public void Dispose() => game.Dispose();

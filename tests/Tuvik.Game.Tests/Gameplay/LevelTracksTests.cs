@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tuvik.Engine.Hosting;
 using Tuvik.Engine.Scenes;
+using Tuvik.Game.Core;
 using Tuvik.Game.Gameplay;
 using Tuvik.Game.Objects;
 
@@ -106,6 +107,34 @@ public sealed class LevelTracksTests : IDisposable
         Assert.True(level.GenMap());
 
         Assert.Equal(30, Assert.Single(Ladders()).moveStepPos.Length);
+    }
+
+    [Fact]
+    public void TheGroundsOwnWallsAreNotClungToThoughTheirTopCornersHoldZones()
+    {
+        // Level 1: the block of columns 22 to 25 rises two rows over the floor; its top-left cell
+        // holds a cling zone, which ends where the wall's face begins.
+        GameManager.selectedMode = Constant.Mode.NORMAL;
+        GameManager.selectedLevel = 1;
+        game.World.Prefs.SetInt(GameScene.PrefShowHelpGame, 1);
+        game.World.Scenes.Load("GAME");
+        game.Frames(2);
+        game.Seconds(PlayField.ReadySeconds + 0.5f);
+        var hero = GameManager.game!.player!;
+        Assert.Contains(game.World.Roots.SelectMany(Descendants), e => e.GetComponent<ClingWall>() is not null && e.Transform.Position == Level.CellCentre(22, 4));
+
+        // In the air against the wall, pressing into it, the hero falls as it would anywhere.
+        hero.Transform.Position = new Vector3(21.6f, -2.6f, 0);
+        game.Input.Press(Engine.Input.Key.Right);
+        var clung = 0;
+        for (var i = 0; i < 20; i++)
+        {
+            game.Frames();
+            clung = Math.Max(clung, hero.numCling);
+        }
+
+        Assert.Equal(0, clung);
+        Assert.Equal(22f - 0.4f, hero.Position.X, 0.01f);
     }
 
     [Theory]
