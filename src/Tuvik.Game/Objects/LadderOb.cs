@@ -12,6 +12,10 @@ public sealed class LadderOb : BaseBehaviour
 {
     public Ladder? ladder;
 
+    // The step in which the hero comes into the trigger counts too: a hero that comes down fast can
+    // land on the body in that very step.
+    protected override void OnTriggerEnter(Collider other) => OnTriggerStay(other);
+
     protected override void OnTriggerStay(Collider other)
     {
         if (ladder is null || ladder.IsPlayerIn() || !InPlay() || !other.CompareTag(ObjectTags.PLAYER)

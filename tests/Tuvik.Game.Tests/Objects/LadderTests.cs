@@ -48,6 +48,29 @@ public sealed class LadderTests : IDisposable
     }
 
     [Theory]
+    [InlineData(6.0f)]
+    [InlineData(6.1f)]
+    [InlineData(6.2f)]
+    [InlineData(6.3f)]
+    public void AHeroComingDownFastOntoARisingLogIsCarriedUp(float from)
+    {
+        // The log rises at 2.83 u/s; the hero comes down at 15 u/s, further in a frame than the log's
+        // trigger reaches above its top, so it lands in the same step as it enters the trigger.
+        var log = Live(Started(Place("Prefabs/Ladder", 6.5f, 0.5f, e =>
+        {
+            var l = e.GetComponent<Ladder>()!;
+            l.ladderType = Ladder.LadderType.MOVE_STEP;
+            l.moveStepPos = [new(6.5f, 0.5f), new(6.5f, 6.5f)];
+        }))).GetComponent<Ladder>()!;
+        Hero.Transform.Position = new Vector3(6.5f, from, 0);
+        play.FramesUntil(() => Hero.inLadder);
+        play.Game.Seconds(0.5f);
+
+        Assert.Same(log.Transform, Hero.Transform.Parent);
+        Assert.Equal(log.Position.Y + 0.31f, Hero.Position.Y, 0.05f);
+    }
+
+    [Theory]
     // Built by assembly: from rest, a sixth of the gravity of -80, down to -10 u/s after 0.75 s.
     [InlineData(true, 0.5f, -80f / 6 * 0.5f)]
     [InlineData(true, 1.5f, -10f)]
@@ -214,13 +237,22 @@ public sealed class LadderTests : IDisposable
     [Theory]
     [InlineData("under it", 1.2f, 6.5f, 0f)]
     [InlineData("beside it, lower", 0.5f, 4.8f, 0f)]
-    [InlineData("falling past it", 1.2f, 4.8f, 1.4f)]
-    public void AHeroThatIsNotStandingOnAPlatformIsNotTaken(string how, float logY, float x, float y)
+    [InlineData("jumping up through it", 1.2f, 6.5f, -1f)]
+    public void AHeroThatIsNotStandingOnAPlatformIsNotTaken(string how, float logY, float x, float rise)
     {
         // A still log; the hero reaches into its trigger without standing on it.
         var log = Live(Started(Place("Prefabs/Ladder", 6.5f, logY, e => e.GetComponent<Ladder>()!.ladderType = Ladder.LadderType.MOVE_FORWARD))).GetComponent<Ladder>()!;
-        Hero.Transform.Position = new Vector3(x, y, 0);
-        play.Game.Seconds(0.5f);
+        Hero.Transform.Position = new Vector3(x, 0, 0);
+        if (rise < 0)
+        {
+            // From the floor up through the log, which holds only from above, its feet now above the log's middle.
+            Hero.velocity = new Vector3(0, 20, 0);
+            play.FramesUntil(() => Hero.Position.Y > logY + 0.1f);
+        }
+        else
+        {
+            play.Game.Seconds(0.5f);
+        }
 
         Assert.False(Hero.inLadder, how);
         Assert.NotSame(log.Transform, Hero.Transform.Parent);

@@ -94,6 +94,7 @@ public sealed class LevelPiecesInPlayTests : IDisposable
                 });
                 Start();
                 var loop = Live(loopAt).GetComponent<Ladder>()!;
+
                 DropHeroAt(6.5f, 2.5f);
                 play.FramesUntil(() => Hero.inLadder);
                 play.Game.Seconds(1.5f);
