@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tuvik.Engine.Scenes;
+using Tuvik.Game.Gameplay;
 using Tuvik.Game.Screens.Dialogs;
 using Tuvik.Game.Services;
 
@@ -46,6 +47,9 @@ public static class ShotCatalog
         new("object-vanishing-ground", 0.25f, LevelPieceShots.VanishingGround),
         new("object-land", 0.2f, LevelPieceShots.Land),
         new("object-zone", 0.2f, LevelPieceShots.Zone),
+        new("object-flag", 0.5f, static w => Object(w, "Prefabs/Flag", 3.5f)),
+        new("object-checkpoint", 0.2f, static w => Object(w, "Prefabs/Checkpoint")),
+        new("object-checkpoint-lit", 0.2f, static w => Object(w, "Prefabs/Checkpoint", then: static c => c.GetComponent<MileStone>()!.playerPass = true)),
     ];
 
     /// <summary>The shot of that name, or null.</summary>
@@ -72,14 +76,15 @@ public static class ShotCatalog
         world.Scenes.Load(name);
     }
 
-    /// <summary>One object of a kind in the middle of an empty stage, close enough to see its detail.</summary>
-    private static void Object(World world, string template)
+    /// <summary>One object of a kind in the middle of an empty stage, close enough to see its detail; a tall one needs a larger view.</summary>
+    private static void Object(World world, string template, float halfHeight = 2.5f, Action<Entity>? then = null)
     {
         world.Scenes.Register(ObjectStage, w =>
         {
             var thing = w.Instantiate(w.Assets.Template(template));
+            then?.Invoke(thing);
             var camera = w.CreateEntity("Camera").AddComponent<Camera>();
-            camera.orthographicSize = 2.5f;
+            camera.orthographicSize = halfHeight;
 
             // Centred on what the object draws, which need not be centred on the object itself.
             var sprites = new List<SpriteRenderer>();

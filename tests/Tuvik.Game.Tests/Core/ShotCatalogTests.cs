@@ -28,6 +28,9 @@ public sealed class ShotCatalogTests : IDisposable
         { "object-vanishing-ground", ShotCatalog.ObjectStage, null },
         { "object-land", ShotCatalog.ObjectStage, null },
         { "object-zone", ShotCatalog.ObjectStage, null },
+        { "object-flag", ShotCatalog.ObjectStage, null },
+        { "object-checkpoint", ShotCatalog.ObjectStage, null },
+        { "object-checkpoint-lit", ShotCatalog.ObjectStage, null },
     };
 
     public void Dispose() => game.Dispose();
