@@ -14,4 +14,5 @@ public static class ObjectTags
     public const string LEAF = "Leaf";
     public const string PINEAL = "Pineal";
     public const string MAGNET = "Magnet";
+    public const string BRICK_HIDE_WHEN_COLLISION = "BrickHideWhenCollision";
 }
