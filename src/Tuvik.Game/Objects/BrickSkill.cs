@@ -5,6 +5,7 @@ using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Tweens;
 using Tuvik.Game.Core;
 using Tuvik.Game.Core.Events;
+using Tuvik.Game.Enemies;
 using Tuvik.Game.Gameplay;
 
 namespace Tuvik.Game.Objects;
@@ -19,8 +20,12 @@ public sealed class BrickSkill : BaseBrick
     /// <summary>How often a box that keeps popping lets out the next item.</summary>
     public const float PopSeconds = 0.5f;
 
-    /// <summary>How far and how fast a popped enemy climbs out of the box.</summary>
-    public const float EnemyRise = 0.5f;
+    /// <summary>
+    /// How far and how fast a popped enemy climbs out of the box: from where it settles inside, a
+    /// whole box up and a little more, so that it comes down onto the box's top rather than stopping
+    /// inside it, where the ground under its feet could not hold it.
+    /// </summary>
+    public const float EnemyRise = 1.1f;
     public const float EnemyRiseSeconds = 0.5f;
 
     /// <summary>The kinds of power-up, shared with the hero, which applies them.</summary>
@@ -155,12 +160,24 @@ public sealed class BrickSkill : BaseBrick
         }
     }
 
-    /// <summary>The poison kind: an enemy climbs out of the box's top.</summary>
+    /// <summary>
+    /// The poison kind: an enemy climbs out of the box's top. It is made at the box's middle, where
+    /// its first frame settles it with its feet at the box's floor, hidden behind the box, and it
+    /// climbs from there until it stands on top.
+    /// </summary>
     private void PopEnemy(Template template)
     {
         var enemy = World.Instantiate(template, Transform);
         enemy.Transform.LocalPosition = Vector3.Zero;
-        enemyRise = World.Tweens.LocalMove(enemy.Transform, new Vector3(0, EnemyRise, 0), EnemyRiseSeconds);
+        enemyRise = World.Tweens.LocalMove(enemy.Transform, new Vector3(0, EnemyRise, 0), EnemyRiseSeconds).SetRelative()
+            .OnComplete(() =>
+            {
+                // The fall it began inside the box does not carry on once it is out.
+                if (enemy.GetComponent<Enemy>() is { } climbed)
+                {
+                    climbed.currentVelocity.Y = 0;
+                }
+            });
     }
 
     /// <summary>The climb holds still while the level is paused, as every level motion does.</summary>

@@ -40,6 +40,8 @@ public sealed class HeroMeetsPickupsTests : IDisposable
         }),
         ["star box"] = new("Prefabs/BrickSkillStar", new(0, 2.5f), true, _ => { }, (f, e, before, after) =>
             Assert.Equal(SkillType.STAR, e.GetComponentInChildren<Skill>()!.skillType)),
+        ["poison box"] = new("Prefabs/BrickSkillPoison", new(0, 2.5f), true, _ => { }, (f, e, before, after) =>
+            Assert.False(e.GetComponentInChildren<Game.Enemies.EnemyNam>()!.died)),
         ["grow item"] = new("Prefabs/Skill", new(2.5f, 0), false, e => e.GetComponent<Skill>()!.Show(SkillType.BIG, false), (f, e, before, after) =>
         {
             // Big already, the hero is armed instead, and no bullets come with it.

@@ -147,4 +147,24 @@ public sealed class BrickSkillTests : IDisposable
         marker.Transform.Position = new Vector3(x, 0.45f, 0);
         return marker;
     }
+
+    [Fact]
+    public void APoisonBoxLetsOutAMushroomThatClimbsOntoItAndWalksOff()
+    {
+        var box = Box("Prefabs/BrickSkillPoison");
+        box.PlayerHeadCollision(true);
+        field.Game.Frames();
+        var mushroom = box.Entity.GetComponentInChildren<Game.Enemies.EnemyNam>()!;
+        Assert.Empty(Items(box));
+
+        field.Game.Seconds(BrickSkill.EnemyRiseSeconds + 0.2f);
+        var feet = mushroom.GetCollider2D()!.Bounds.Min.Y;
+        Assert.Equal(box.Position.Y + 0.5f, feet, 0.02f);
+
+        // It walks off the box and drops to the floor, where it goes on walking.
+        field.Game.Seconds(3f);
+        Assert.False(mushroom.died);
+        Assert.InRange(mushroom.GetCollider2D()!.Bounds.Min.Y, -0.05f, 0.1f);
+        Assert.True(MathF.Abs(mushroom.Position.X - box.Position.X) > 1);
+    }
 }
