@@ -36,6 +36,16 @@ public static class ShotCatalog
         new("toast", 0.6f, static w => Open(w, EScene.HOME, () => new Toast("Saved", 0).Show())),
         new("object-pine-cone", 0.2f, static w => Object(w, "Prefabs/PineCone")),
         new("object-ground-ledge", 0.2f, static w => Object(w, "Prefabs/GroundLedge")),
+        new("enemy-turtle", 0.6f, static w => EnemyGroup(w, "EnemyRua")),
+        new("enemy-armoured-turtle", 0.6f, static w => EnemyGroup(w, "EnemyRuaAoGiap")),
+        new("enemy-winged-turtle", 0.5f, static w => EnemyGroup(w, "EnemyRua:winged")),
+        new("enemy-fly", 0.5f, static w => EnemyGroup(w, "EnemyFly")),
+        new("enemy-spider", 0.5f, static w => EnemyGroup(w, "EnemyNhen")),
+        new("enemy-frog", 0.6f, static w => EnemyGroup(w, "EnemyEch")),
+        new("enemy-ghost", 0.6f, static w => EnemyGroup(w, "EnemyMa")),
+        new("enemy-earthworm", 1.2f, static w => EnemyGroup(w, "EnemySauDat")),
+        new("enemy-flying-shot", 0.4f, static w => EnemyGroup(w, "EnemyDanBay")),
+        new("enemy-flyers-and-turtles", 1.2f, static w => EnemyGroup(w, "EnemyRua", "EnemyRuaAoGiap", "EnemyRua:winged", "EnemyFly", "EnemyNhen", "EnemyEch", "EnemyMa", "EnemySauDat", "EnemyDanBay")),
     ];
 
     /// <summary>The shot of that name, or null.</summary>
@@ -79,5 +89,68 @@ public static class ShotCatalog
             camera.Transform.Position = new Vector3(centre, -10);
         });
         world.Scenes.Load(ObjectStage);
+    }
+
+    /// <summary>
+    /// Enemies side by side over a strip of forest ground, those that stand on it with their boxes
+    /// on its top and the flyers above it; one kind alone is seen close up. ":winged" gives a turtle
+    /// its wings.
+    /// </summary>
+    private static void EnemyGroup(World world, params string[] kinds)
+    {
+        world.Scenes.Register(ObjectStage, w =>
+        {
+            const float gap = 2f;
+            var left = -kinds.Length * gap / 2;
+            var cells = (int)MathF.Ceiling(kinds.Length * gap) + 6;
+            for (var i = 0; i < cells; i++)
+            {
+                var x = MathF.Floor(left) - 3 + i + 0.5f;
+                GroundTile(w, i == 0 ? "Forest/TopLeft" : i == cells - 1 ? "Forest/TopRight" : "Forest/Top", x, -0.5f);
+                GroundTile(w, i == 0 ? "Forest/Left" : i == cells - 1 ? "Forest/Right" : "Forest/Fill", x, -1.5f);
+            }
+
+            for (var k = 0; k < kinds.Length; k++)
+            {
+                var name = kinds[k].Split(':');
+                var enemy = w.Instantiate(w.Assets.Template("Prefabs/Enemies/" + name[0]));
+                var x = left + ((k + 0.5f) * gap);
+                var box = enemy.GetComponent<Tuvik.Engine.Physics.BoxCollider>();
+                var feet = box is null ? 0 : box.offset.Y - (box.size.Y / 2);
+                var y = -feet;
+                switch (enemy.GetComponent<Enemies.Enemy>())
+                {
+                    case Enemies.EnemyRua rua when name.Length > 1:
+                        rua.isFly = true;
+                        y = 1.4f;
+                        break;
+                    case Enemies.EnemyFly:
+                        y = 1.2f;
+                        break;
+                    case Enemies.EnemyDanBay:
+                        y = 1.6f;
+                        break;
+                    case Enemies.EnemyNhen spider:
+                        y = 1.2f;
+                        spider.Init([new Vector3(x, y, 0), new Vector3(x, 0.5f, 0)]);
+                        break;
+                }
+
+                enemy.Transform.Position = new Vector3(x, y, 0);
+            }
+
+            var camera = w.CreateEntity("Camera").AddComponent<Camera>();
+            camera.background = new Color(0.56f, 0.8f, 0.92f);
+            camera.orthographicSize = kinds.Length == 1 ? 1.6f : MathF.Max(3f, kinds.Length * gap * 0.3f);
+            camera.Transform.Position = new Vector3(0, kinds.Length == 1 ? 0.9f : 3f, -10);
+        });
+        world.Scenes.Load(ObjectStage);
+    }
+
+    private static void GroundTile(World world, string sprite, float x, float y)
+    {
+        var tile = world.CreateEntity(sprite);
+        tile.AddComponent<SpriteRenderer>().sprite = world.Assets.Sprite(sprite);
+        tile.Transform.Position = new Vector3(x, y, 0);
     }
 }

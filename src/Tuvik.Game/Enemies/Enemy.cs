@@ -551,7 +551,7 @@ public abstract class Enemy : BaseSprite
     /// An enemy that has fallen below the level's lowest view can never come back: it goes, and a
     /// star it carries comes out where it last stood, so the star is not lost with it.
     /// </summary>
-    private void RemoveIfOutOfLevel()
+    protected void RemoveIfOutOfLevel()
     {
         var bottom = Game?.levelController?.cameraYMin ?? GridBottom;
         var top = GetCollider2D() is { IsActiveAndEnabled: true } box ? box.Bounds.Max.Y : Transform.Position.Y;
