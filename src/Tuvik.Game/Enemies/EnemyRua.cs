@@ -462,5 +462,9 @@ public sealed class EnemyRua : Enemy
 
     /// <summary>The level pauses or resumes: the patrol's leg holds or goes on with it.</summary>
     [Event(EventConst.GAME_PAUSE)]
-    public void EventGamePause(GamePauseEvent e) => PathLeg.HoldForPause(tween, e.pause, Game?.state);
+    public override void EventGamePause(GamePauseEvent e)
+    {
+        PathLeg.HoldForPause(tween, e.pause, Game?.state);
+        base.EventGamePause(e);
+    }
 }

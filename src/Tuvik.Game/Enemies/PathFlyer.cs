@@ -141,7 +141,11 @@ public abstract class PathFlyer : Enemy
 
     /// <summary>The level pauses (the state still says play) or resumes (it still says pause): the leg holds or goes on.</summary>
     [Event(EventConst.GAME_PAUSE)]
-    public void EventGamePause(GamePauseEvent e) => PathLeg.HoldForPause(tween, e.pause, Game?.state);
+    public override void EventGamePause(GamePauseEvent e)
+    {
+        PathLeg.HoldForPause(tween, e.pause, Game?.state);
+        base.EventGamePause(e);
+    }
 
     /// <summary>Ends the leg under way.</summary>
     protected void StopTravel() => tween?.Kill();
