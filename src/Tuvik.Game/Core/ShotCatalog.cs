@@ -130,6 +130,10 @@ public static class ShotCatalog
                     case Enemies.EnemyDanBay:
                         y = 1.6f;
                         break;
+                    case Enemies.EnemySauDat when enemy.GetComponent<SpriteRenderer>() is { } picture:
+                        // Reared up out of its hole, as it is once awake.
+                        picture.sprite = w.Assets.Sprite("Enemies/SauDat/Run4");
+                        break;
                     case Enemies.EnemyNhen spider:
                         y = 1.2f;
                         spider.Init([new Vector3(x, y, 0), new Vector3(x, 0.5f, 0)]);
