@@ -195,7 +195,7 @@ public sealed partial class Level
         }
 
         World.Log.Info($"time={coinClock.ElapsedMilliseconds}");
-        World.Log.Info($"numCoin = {numCoin}, numPineal = {numPineal}, numEnemyNam = {numEnemyNam}, numEnemyRua = 0, numEnemyNhim = {numEnemyNhim}");
+        World.Log.Info($"numCoin = {numCoin}, numPineal = {numPineal}, numEnemyNam = {numEnemyNam}, numEnemyRua = {numEnemyRua}, numEnemyNhim = {numEnemyNhim}");
     }
 
     private void MoveFlag(Vector3 position)

@@ -42,4 +42,15 @@ public enum CellKind
 
     /// <summary>Ground that crumbles away at the hero's touch.</summary>
     VanishingGround,
+    Turtle,
+    ArmouredTurtle,
+    WingedTurtle,
+    Fly,
+    ShortFly,
+    Spider,
+    Frog,
+    Ghost,
+    Earthworm,
+    FlyingShot,
+    FlyingShotRight,
 }

@@ -45,6 +45,17 @@ public static class LevelSourceReader
         ["reindeer"] = CellKind.Reindeer,
         ["horned-reindeer"] = CellKind.HornedReindeer,
         ["caterpillar"] = CellKind.Caterpillar,
+        ["turtle"] = CellKind.Turtle,
+        ["armoured-turtle"] = CellKind.ArmouredTurtle,
+        ["winged-turtle"] = CellKind.WingedTurtle,
+        ["fly"] = CellKind.Fly,
+        ["short-fly"] = CellKind.ShortFly,
+        ["spider"] = CellKind.Spider,
+        ["frog"] = CellKind.Frog,
+        ["ghost"] = CellKind.Ghost,
+        ["earthworm"] = CellKind.Earthworm,
+        ["flying-shot"] = CellKind.FlyingShot,
+        ["flying-shot-right"] = CellKind.FlyingShotRight,
     };
 
     /// <summary>The object kinds of the objects section and the settings each must have.</summary>

@@ -47,6 +47,12 @@ public static class LevelTemplate
         ("enemyReindeedPrefab", "Prefabs/Enemies/EnemyReindeed", [CellKind.Reindeer]),
         ("enemyReindeedHornPrefab", "Prefabs/Enemies/EnemyReindeedHorn", [CellKind.HornedReindeer]),
         ("enemyWolfPrefb", "Prefabs/Enemies/EnemyWolf", [CellKind.Wolf]),
+        ("enemyRuaPrefab", "Prefabs/Enemies/EnemyRua", [CellKind.Turtle, CellKind.WingedTurtle]),
+        ("enemyRuaAoGiapPrefab", "Prefabs/Enemies/EnemyRuaAoGiap", [CellKind.ArmouredTurtle]),
+        ("enemyOngPrefab", "Prefabs/Enemies/EnemyFly", [CellKind.Fly, CellKind.ShortFly]),
+        ("enemyNhenPrefab", "Prefabs/Enemies/EnemyNhen", [CellKind.Spider]),
+        ("enemyEchPrefab", "Prefabs/Enemies/EnemyEch", [CellKind.Frog]),
+        ("enemyMaPrefab", "Prefabs/Enemies/EnemyMa", [CellKind.Ghost]),
         ("changeDirectPrefab", "Prefabs/EnemyChangeDirect", []),
     ];
 
@@ -55,6 +61,9 @@ public static class LevelTemplate
     [
         (CellKind.SpikyTurtle, "Prefabs/Enemies/EnemyRuaGai"),
         (CellKind.Zombie, "Prefabs/Enemies/EnemyZombie"),
+        (CellKind.Earthworm, "Prefabs/Enemies/EnemySauDat"),
+        (CellKind.FlyingShot, "Prefabs/Enemies/EnemyDanBay"),
+        (CellKind.FlyingShotRight, "Prefabs/Enemies/EnemyDanBayRight"),
     ];
 
     /// <summary>Builds the template; a cell kind whose template does not exist yet is reported through warn.</summary>
@@ -132,7 +141,7 @@ public static class LevelTemplate
                         break;
                     case CellKind.Empty:
                         break;
-                    case CellKind.SpikyTurtle or CellKind.Zombie:
+                    case var _ when StandingEnemies.Any(e => e.Kind == kind):
                         var standing = StandingEnemies.Single(e => e.Kind == kind).Template;
                         enemies.Add(new JsonObject
                         {
@@ -284,6 +293,14 @@ public static class LevelTemplate
         CellKind.Reindeer => Level.ENEMY_HUOU,
         CellKind.HornedReindeer => Level.ENEMY_HUOU_SUNG,
         CellKind.Wolf => Level.ENEMY_CHO_SOI,
+        CellKind.Turtle => Level.ENEMY_RUA,
+        CellKind.ArmouredTurtle => Level.ENEMY_RUA_AO_GIAP,
+        CellKind.WingedTurtle => Level.ENEMY_RUA_FLY,
+        CellKind.Fly => Level.ENEMY_ONG,
+        CellKind.ShortFly => Level.ENEMY_ONG_2,
+        CellKind.Spider => Level.ENEMY_NHEN,
+        CellKind.Frog => Level.ENEMY_ECH_1,
+        CellKind.Ghost => Level.ENEMY_MA,
         _ => 0,
     };
 
