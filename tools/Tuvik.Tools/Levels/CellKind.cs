@@ -19,4 +19,6 @@ public enum CellKind
     Magnet,
     Trampoline,
     Boss,
+    Water,
+    Lava,
 }

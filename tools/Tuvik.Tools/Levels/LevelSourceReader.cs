@@ -32,13 +32,16 @@ public static class LevelSourceReader
         ["magnet"] = CellKind.Magnet,
         ["trampoline"] = CellKind.Trampoline,
         ["boss"] = CellKind.Boss,
+        ["water"] = CellKind.Water,
+        ["lava"] = CellKind.Lava,
     };
 
     /// <summary>The object kinds of the objects section and the settings each must have.</summary>
     private static readonly Dictionary<string, string[]> ObjectKinds = new()
     {
         ["decor"] = [],
-        ["pipe"] = ["exit"],
+        ["pipe"] = [],
+        ["snow"] = [],
     };
 
     /// <summary>Reads a legend: one line a kind of cell, then the characters that stand for it ("ground: #").</summary>
@@ -287,6 +290,8 @@ public static class LevelSourceReader
             }
         }
 
+        WaterPlacement.Check(source, LineOf);
+        PipePlacement.Read(source);
     }
 
     private static int Number(string file, int line, string text) =>
