@@ -36,6 +36,10 @@ public static class ShotCatalog
         new("toast", 0.6f, static w => Open(w, EScene.HOME, () => new Toast("Saved", 0).Show())),
         new("object-pine-cone", 0.2f, static w => Object(w, "Prefabs/PineCone")),
         new("object-ground-ledge", 0.2f, static w => Object(w, "Prefabs/GroundLedge")),
+        new("object-pipes", 0.5f, ObjectStages.Pipes),
+        new("object-water", 2f, ObjectStages.Water),
+        new("object-lava", 2f, ObjectStages.Lava),
+        new("object-snow", 6f, ObjectStages.Snow),
     ];
 
     /// <summary>The shot of that name, or null.</summary>

@@ -18,6 +18,10 @@ public sealed class ShotCatalogTests : IDisposable
         { "toast", "HOME", nameof(Toast) },
         { "object-pine-cone", ShotCatalog.ObjectStage, null },
         { "object-ground-ledge", ShotCatalog.ObjectStage, null },
+        { "object-pipes", ShotCatalog.ObjectStage, null },
+        { "object-water", ShotCatalog.ObjectStage, null },
+        { "object-lava", ShotCatalog.ObjectStage, null },
+        { "object-snow", ShotCatalog.ObjectStage, null },
     };
 
     public void Dispose() => game.Dispose();
