@@ -16,6 +16,9 @@ public sealed class PhysicsWorld
     private readonly Dictionary<long, Contact> contacts = [];
     private readonly List<long> ended = [];
     private readonly List<Contact> events = [];
+
+    // Contacts that ended, kept for the next pairs that begin, so touching costs no garbage.
+    private readonly Stack<Contact> spareContacts = [];
     private readonly List<Collider> nearby = [];
     private readonly List<Behaviour> listeners = [];
     private int nextId = 1;
@@ -193,7 +196,11 @@ public sealed class PhysicsWorld
                 }
                 else
                 {
-                    contact = new Contact(a, b) { Step = step, Began = true };
+                    contact = spareContacts.TryPop(out var spare) ? spare : new Contact();
+                    contact.A = a;
+                    contact.B = b;
+                    contact.Step = step;
+                    contact.Began = true;
                     contacts[key] = contact;
                 }
 
@@ -221,6 +228,8 @@ public sealed class PhysicsWorld
             var contact = contacts[key];
             contacts.Remove(key);
             Report(contact, Steps.TriggerExit);
+            contact.A = contact.B = null!;
+            spareContacts.Push(contact);
         }
     }
 
@@ -402,11 +411,11 @@ public sealed class PhysicsWorld
         return found;
     }
 
-    private sealed class Contact(Collider a, Collider b)
+    private sealed class Contact
     {
-        public Collider A { get; } = a;
+        public Collider A { get; set; } = null!;
 
-        public Collider B { get; } = b;
+        public Collider B { get; set; } = null!;
 
         public int Step { get; set; }
 

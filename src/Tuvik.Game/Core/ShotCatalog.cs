@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tuvik.Engine.Scenes;
+using Tuvik.Game.Gameplay;
 using Tuvik.Game.Screens.Dialogs;
 using Tuvik.Game.Services;
 
@@ -36,6 +37,9 @@ public static class ShotCatalog
         new("toast", 0.6f, static w => Open(w, EScene.HOME, () => new Toast("Saved", 0).Show())),
         new("object-pine-cone", 0.2f, static w => Object(w, "Prefabs/PineCone")),
         new("object-ground-ledge", 0.2f, static w => Object(w, "Prefabs/GroundLedge")),
+        new("object-flag", 0.5f, static w => Object(w, "Prefabs/Flag", 3.5f)),
+        new("object-checkpoint", 0.2f, static w => Object(w, "Prefabs/Checkpoint")),
+        new("object-checkpoint-lit", 0.2f, static w => Object(w, "Prefabs/Checkpoint", then: static c => c.GetComponent<MileStone>()!.playerPass = true)),
         new("object-pipes", 0.5f, ObjectStages.Pipes),
         new("object-water", 2f, ObjectStages.Water),
         new("object-lava", 2f, ObjectStages.Lava),
@@ -66,14 +70,15 @@ public static class ShotCatalog
         world.Scenes.Load(name);
     }
 
-    /// <summary>One object of a kind in the middle of an empty stage, close enough to see its detail.</summary>
-    private static void Object(World world, string template)
+    /// <summary>One object of a kind in the middle of an empty stage, close enough to see its detail; a tall one needs a larger view.</summary>
+    private static void Object(World world, string template, float halfHeight = 2.5f, Action<Entity>? then = null)
     {
         world.Scenes.Register(ObjectStage, w =>
         {
             var thing = w.Instantiate(w.Assets.Template(template));
+            then?.Invoke(thing);
             var camera = w.CreateEntity("Camera").AddComponent<Camera>();
-            camera.orthographicSize = 2.5f;
+            camera.orthographicSize = halfHeight;
 
             // Centred on what the object draws, which need not be centred on the object itself.
             var sprites = new List<SpriteRenderer>();

@@ -195,8 +195,12 @@ public sealed class BombBullet : Bullet
             return;
         }
 
-        // Enemies are hit through their own issue's operation; until they exist only bricks react.
-        if (other.CompareTag(ObjectTags.BRICK_BULLET_COLLIDER))
+        if (EnemyOf(other) is { died: false } enemy)
+        {
+            enemy.EnemyHitBullet(DirectDie(velocity));
+            Explosive();
+        }
+        else if (other.CompareTag(ObjectTags.BRICK_BULLET_COLLIDER))
         {
             other.Entity.Transform.Parent?.Entity.GetComponent<BaseBrick>()?.HitByBullet();
             Explosive();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tuvik.Engine.Physics;
 using Tuvik.Engine.Scenes;
 using Tuvik.Game.Core;
 
@@ -78,6 +79,15 @@ public sealed class BoomerangBullet : Bullet
         {
             flying = false;
             DestroyBullet();
+        }
+    }
+
+    /// <summary>A boomerang hits every enemy it meets and flies on.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (InPlay && flying && EnemyOf(other) is { } enemy)
+        {
+            enemy.EnemyHitBullet(DirectDie(velocity));
         }
     }
 }

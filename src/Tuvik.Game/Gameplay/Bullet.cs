@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tuvik.Engine.Physics;
 using Tuvik.Engine.Scenes;
 using Tuvik.Game.Core;
+using Tuvik.Game.Enemies;
 
 namespace Tuvik.Game.Gameplay;
 
@@ -82,6 +84,10 @@ public abstract class Bullet : Behaviour
             World.Destroy(Entity);
         }
     }
+
+    /// <summary>The enemy or boss that a contact belongs to, or none.</summary>
+    protected static Enemy? EnemyOf(Collider other) =>
+        other.CompareTag(GameTags.Enemy) || other.CompareTag(GameTags.Boss) ? other.GetComponentInParent<Enemy>() : null;
 
     /// <summary>The sign of the x velocity as the direction an enemy hit by it dies in.</summary>
     protected static int DirectDie(Vector3 velocity) => velocity.X > 0 ? 1 : -1;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tuvik.Engine.Physics;
 using Tuvik.Engine.Scenes;
 
 namespace Tuvik.Game.Gameplay;
@@ -53,6 +54,16 @@ public sealed class DartBullet : Bullet
     {
         flying = false;
         base.BulletNotMove();
+    }
+
+    /// <summary>A dart that meets an enemy hits it and is gone.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (InPlay && flying && EnemyOf(other) is { } enemy)
+        {
+            enemy.EnemyHitBullet(DirectDie(velocity));
+            End();
+        }
     }
 
     private void End()

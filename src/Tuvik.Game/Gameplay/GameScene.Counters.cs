@@ -3,6 +3,7 @@ using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Tweens;
 using Tuvik.Engine.Ui;
 using Tuvik.Game.Core;
+using Tuvik.Game.Enemies;
 using Tuvik.Game.Objects;
 using Tuvik.Game.Screens;
 
@@ -70,6 +71,16 @@ public sealed partial class GameScene
     }
 
     public void CollectedCoin(int numCoin) => numCollectedCoin += numCoin;
+
+    /// <summary>Counts a kill; one whose enemy is left out of the star count counts only in the total.</summary>
+    public void KillOneEnemy(Enemy enemy)
+    {
+        numKilledEnemy++;
+        if (!enemy.ignoreStar)
+        {
+            numKilledStarEnemy++;
+        }
+    }
 
     public void BreakOneBrick() => numBreakedBrick++;
 

@@ -6,6 +6,7 @@ public static class GameTags
     public const string Player = "Player";
     public const string Enemy = "Enemy";
     public const string Boss = "Boss";
+    public const string ChangeDirect = "ChangeDirect";
     public const string Water = "Water";
     public const string MileStone = "MileStone";
     public const string Flag = "Flag";

@@ -44,9 +44,9 @@ public sealed partial class Level
 
         goalFlag = flagPrefab is null ? null : World.Instantiate(flagPrefab, prefabParent?.Transform);
 
-        Stage("test1", () => BackCollisionStage(arrBack1));
-        Stage("test2", () => BackCollisionStage(arrBack2));
-        Stage("test3", () => BackCollisionStage(arrBack3));
+        Stage("test1", () => BackCollisionStage(arrBack1, arrBack1));
+        Stage("test2", () => BackCollisionStage(arrBack2, arrBack1));
+        Stage("test3", () => BackCollisionStage(arrBack3, arrBack1));
         Stage("test4", () => InfoStage(arrInfo));
         Stage("test5", () => PlatformStage(arrPlatform, arrInfo, [arrBack1, arrBack2, arrBack3]));
         Stage("test7", () => WaterStage(arrWater));
@@ -81,7 +81,7 @@ public sealed partial class Level
         return made;
     }
 
-    private void BackCollisionStage(int[][] layer)
+    private void BackCollisionStage(int[][] layer, int[][] arrBack1)
     {
         for (var i = 0; i < layer.Length; i++)
         {
@@ -90,6 +90,7 @@ public sealed partial class Level
                 if (layer[i][j] != 0)
                 {
                     AddOneWay(layer, i, j);
+                    AddEnemyChangeDirect(layer, arrBack1, i, j, 1);
                 }
             }
         }
@@ -184,12 +185,15 @@ public sealed partial class Level
                     case TUTORIAL:
                         Place(tutPrefab, prefabParent, at + new Vector3(0, 0.5f, 0), nameof(tutPrefab));
                         break;
+                    default:
+                        PlaceEnemy(code, i, j);
+                        break;
                 }
             }
         }
 
         World.Log.Info($"time={coinClock.ElapsedMilliseconds}");
-        World.Log.Info($"numCoin = {numCoin}, numPineal = {numPineal}, numEnemyNam = 0, numEnemyRua = 0, numEnemyNhim = 0");
+        World.Log.Info($"numCoin = {numCoin}, numPineal = {numPineal}, numEnemyNam = {numEnemyNam}, numEnemyRua = 0, numEnemyNhim = {numEnemyNhim}");
     }
 
     private void MoveFlag(Vector3 position)
@@ -204,6 +208,7 @@ public sealed partial class Level
     {
         int numBreak = 0, numCoin = 0, numAuto = 0;
         var brickClock = new Stopwatch();
+        var markerClock = new Stopwatch();
         var cols = arr.Length;
         for (var i = 0; i < cols; i++)
         {
@@ -232,11 +237,18 @@ public sealed partial class Level
                 }
 
                 brickClock.Stop();
+                if (arr[i][j] != 0)
+                {
+                    markerClock.Start();
+                    AddEnemyChangeDirect(arr, backLayers[0], i, j, 0);
+                    markerClock.Stop();
+                }
             }
         }
 
         World.Log.Info($"numBrickBreak = {numBreak}, numBrickCoin = {numCoin}, numBrickAutoBreak = {numAuto}");
         World.Log.Info($"time5 BrickBreak={brickClock.ElapsedMilliseconds}");
+        World.Log.Info($"time5 ChangeDirect={markerClock.ElapsedMilliseconds}");
         AddLowAltitude(arrInfo, arr, backLayers);
     }
 

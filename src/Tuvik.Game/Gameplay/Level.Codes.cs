@@ -38,6 +38,21 @@ public sealed partial class Level
     /// <summary>Ground whose top and right side are open: the right end of a walkable surface.</summary>
     public const int GROUND_TOP_RIGHT = 5;
 
+    /// <summary>Ground covered from above whose left side is open: a wall facing left.</summary>
+    public const int GROUND_WALL_LEFT = 20;
+
+    /// <summary>Ground covered from above whose right side is open: a wall facing right.</summary>
+    public const int GROUND_WALL_RIGHT = 23;
+
+    /// <summary>Ground covered from above and open on both sides: a pillar.</summary>
+    public const int GROUND_WALL_BOTH = 133;
+
+    // Back-collision layers: one-way boards whose pieces the level template lays itself, so they
+    // place no piece of their own; they mark the boards' ends for the turn markers.
+    public const int BACK_PLANK_LEFT = 80;
+    public const int BACK_PLANK_RIGHT = 81;
+    public const int BACK_PLANK = 82;
+
     // Water layer: bodies are read from the bottom row; the surface codes mark their top.
     public const int SEA = 168;
     public const int LAVA = 169;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tuvik.Engine.Physics;
 using Tuvik.Engine.Scenes;
 using Tuvik.Game.Core;
+using Tuvik.Game.Enemies;
 using Tuvik.Game.Objects;
 
 namespace Tuvik.Game.Gameplay;
@@ -33,6 +34,9 @@ public sealed partial class Player
 
         switch (other.Tag)
         {
+            case GameTags.Enemy or GameTags.Boss when other.GetComponentInParent<Enemy>() is { } enemy:
+                enemy.PlayerCollision(this);
+                break;
             case ObjectTags.BRICK when other.Entity.GetComponentInParent<BaseBrick>() is { } brick:
                 if (!isCollisionTop(other))
                 {

@@ -80,6 +80,13 @@ public sealed class RainbowBullet : Bullet
             return;
         }
 
+        if (EnemyOf(other) is { } enemy)
+        {
+            enemy.EnemyHitBullet(DirectDie(velocity));
+            World.Destroy(Entity);
+            return;
+        }
+
         var layer = other.Entity.Layer;
         if (other.CompareTag(ObjectTags.BRICK) || layer == PlatformLayer || layer == OneWayPlatformLayer)
         {

@@ -4,6 +4,7 @@ using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Tweens;
 using Tuvik.Game.Core;
 using Tuvik.Game.Core.Events;
+using Tuvik.Game.Enemies;
 using Tuvik.Game.Gameplay;
 
 namespace Tuvik.Game.Objects;
@@ -50,6 +51,9 @@ public abstract class BaseBrick : BaseBehaviour
 
     [Transient]
     public long lastTimeDestroyLeftBrick;
+
+    /// <summary>The enemies standing on the brick now, as its top trigger sees them come and go.</summary>
+    public readonly Dictionary<Enemy, Enemy> dicEnemyCollision = [];
 
     private BoxCollider? cold2D;
 
@@ -256,6 +260,25 @@ public abstract class BaseBrick : BaseBehaviour
             .Append(World.Tweens.LocalMove(Transform, Transform.LocalPosition + new Vector3(0, 0.15f, 0), 0.1f))
             .Append(World.Tweens.LocalMove(Transform, rest, 0.1f))
             .OnComplete(() => Transform.LocalPosition = rest);
+        CheckCollisionEnemy();
+    }
+
+    /// <summary>Hits the enemies standing on the brick: one over it dies, one beside it walking toward it turns.</summary>
+    public void CheckCollisionEnemy()
+    {
+        if (dicEnemyCollision.Count == 0)
+        {
+            return;
+        }
+
+        // A hit enemy may go, and its leaving takes it out of the map.
+        foreach (var enemy in dicEnemyCollision.Values.ToArray())
+        {
+            if (enemy.Alive())
+            {
+                enemy.CollisionBrick(this);
+            }
+        }
     }
 
     public BoxCollider GetCollider2D() =>

@@ -61,7 +61,7 @@ public sealed class BrickBreak : BaseBrick
             return;
         }
 
-        Break(false);
+        BreakUnderEnemies();
     }
 
     public override void HitByBullet() => Break(false);
@@ -70,7 +70,7 @@ public sealed class BrickBreak : BaseBrick
     {
         if (isCollisionBreak && other.CompareTag(ObjectTags.PLAYER) && GameManager.game is null or { state: Gameplay.GameState.PLAY })
         {
-            Break(false);
+            BreakUnderEnemies();
         }
     }
 
@@ -118,6 +118,18 @@ public sealed class BrickBreak : BaseBrick
             indexAutoBreak++;
             yield return Wait.Seconds(0.5f);
         }
+    }
+
+    /// <summary>A break from below or by touch also hits the enemies on top; a bomb's or a crumble's does not.</summary>
+    private void BreakUnderEnemies()
+    {
+        if (broken)
+        {
+            return;
+        }
+
+        CheckCollisionEnemy();
+        Break(false);
     }
 
     /// <summary>Breaks the brick: releases its contents, throws the fragments and goes. Only the first call counts.</summary>

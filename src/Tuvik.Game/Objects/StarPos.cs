@@ -2,12 +2,14 @@ using System.Numerics;
 using Tuvik.Engine.Physics;
 using Tuvik.Engine.Scenes;
 using Tuvik.Game.Core;
+using Tuvik.Game.Enemies;
+using Tuvik.Game.Gameplay;
 
 namespace Tuvik.Game.Objects;
 
 /// <summary>
-/// Where the level grid has a star. A brick that stands on the marker takes the star and releases
-/// it when hit; otherwise the star is shown at the marker after a short while.
+/// Where the level grid has a star. An enemy or a brick that stands on the marker takes the star
+/// and releases it when it dies or is hit; otherwise the star is shown at the marker after a short while.
 /// </summary>
 public sealed class StarPos : Behaviour
 {
@@ -17,6 +19,9 @@ public sealed class StarPos : Behaviour
     /// <summary>A brick this close to the marker takes the star.</summary>
     public const float BrickReach = 0.5f;
 
+    /// <summary>An enemy this close to the marker takes the star and lets it out when it dies.</summary>
+    public const float EnemyReach = 1.2f;
+
     public Star? star;
 
     [Transient]
@@ -24,13 +29,15 @@ public sealed class StarPos : Behaviour
 
     private bool placed;
 
-    protected override void OnCreate()
-    {
-        star?.Entity.SetActive(false);
-        StartRoutine(ReleaseInPlace());
-    }
+    protected override void OnCreate() => star?.Entity.SetActive(false);
 
-    /// <summary>The id comes from where the marker stands, which assembly sets after making it.</summary>
+    // A level is built and then hidden until the hero appears, and hiding ends the routines begun
+    // meanwhile, so the wait starts again each time the marker is shown.
+    protected override void OnEnabled() => StartRoutine(ReleaseInPlace());
+
+    /// <summary>
+    /// The id comes from where the marker stands, which assembly sets after making it.
+    /// </summary>
     protected override void OnStart()
     {
         id = Star.IdAt(Transform.Position);
@@ -44,7 +51,14 @@ public sealed class StarPos : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (placed && other.CompareTag(ObjectTags.BRICK) && other.GetComponentInParent<BaseBrick>() is { } brick
+        if (placed && other.CompareTag(GameTags.Enemy) && other.GetComponentInParent<Enemy>() is { } enemy
+            && Vector2.Distance(new Vector2(enemy.Position.X, enemy.Position.Y), new Vector2(Position.X, Position.Y)) <= EnemyReach)
+        {
+            enemy.hasStar = true;
+            enemy.starId = id;
+            World.Destroy(Entity);
+        }
+        else if (placed && other.CompareTag(ObjectTags.BRICK) && other.GetComponentInParent<BaseBrick>() is { } brick
             && Vector2.Distance(new Vector2(brick.Position.X, brick.Position.Y), new Vector2(Position.X, Position.Y)) <= BrickReach)
         {
             brick.hasStar = true;

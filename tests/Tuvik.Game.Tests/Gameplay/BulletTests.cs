@@ -67,11 +67,6 @@ public sealed class BulletTests : IDisposable
         var breaking = brick.GetComponent<BrickBreak>()!;
         brick.Transform.Position = new Vector3(gun.X + 4, gun.Y, 0);
 
-        // The part of a brick that a bullet touches, as the brick templates carry it.
-        var target = new Entity("BulletTarget") { Tag = ObjectTags.BRICK_BULLET_COLLIDER };
-        target.Attach(new Tuvik.Engine.Physics.BoxCollider { size = new Vector2(2, 2), isTrigger = true });
-        f.World.Add(target, brick.Transform);
-
         FireKey();
         var bomb = Assert.Single(Live<BombBullet>());
         f.FramesUntil(() => bomb.falling, 60);

@@ -34,6 +34,14 @@ public static class LevelSourceReader
         ["boss"] = CellKind.Boss,
         ["water"] = CellKind.Water,
         ["lava"] = CellKind.Lava,
+        ["mushroom"] = CellKind.Mushroom,
+        ["spiky-turtle"] = CellKind.SpikyTurtle,
+        ["hedgehog"] = CellKind.Hedgehog,
+        ["zombie"] = CellKind.Zombie,
+        ["wolf"] = CellKind.Wolf,
+        ["reindeer"] = CellKind.Reindeer,
+        ["horned-reindeer"] = CellKind.HornedReindeer,
+        ["caterpillar"] = CellKind.Caterpillar,
     };
 
     /// <summary>The object kinds of the objects section and the settings each must have.</summary>

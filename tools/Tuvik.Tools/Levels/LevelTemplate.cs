@@ -38,8 +38,22 @@ public static class LevelTemplate
         ("pinealPrefab", "Prefabs/PineCone", [CellKind.PineCone]),
         ("magnetPrefab", "Prefabs/Magnet", [CellKind.Magnet]),
         ("trampolinePrefab", "Prefabs/Trampoline", [CellKind.Trampoline]),
+        ("enemyNamPrefab", "Prefabs/Enemies/EnemyNam", [CellKind.Mushroom]),
+        ("enemyNhimPrefab", "Prefabs/Enemies/EnemyNhim", [CellKind.Hedgehog]),
+        ("enemySauPrefab", "Prefabs/Enemies/EnemySau", [CellKind.Caterpillar]),
+        ("enemyReindeedPrefab", "Prefabs/Enemies/EnemyReindeed", [CellKind.Reindeer]),
+        ("enemyReindeedHornPrefab", "Prefabs/Enemies/EnemyReindeedHorn", [CellKind.HornedReindeer]),
+        ("enemyWolfPrefb", "Prefabs/Enemies/EnemyWolf", [CellKind.Wolf]),
+        ("changeDirectPrefab", "Prefabs/EnemyChangeDirect", []),
         ("seaPrefab", "Prefabs/Sea", [CellKind.Water]),
         ("lavePrefab", "Prefabs/Lava", [CellKind.Lava]),
+    ];
+
+    /// <summary>Enemies that have no info code: the template stands them in the level's enemy group itself.</summary>
+    private static readonly (CellKind Kind, string Template)[] StandingEnemies =
+    [
+        (CellKind.SpikyTurtle, "Prefabs/Enemies/EnemyRuaGai"),
+        (CellKind.Zombie, "Prefabs/Enemies/EnemyZombie"),
     ];
 
     /// <summary>Builds the template; a cell kind whose template does not exist yet is reported through warn.</summary>
@@ -52,9 +66,13 @@ public static class LevelTemplate
 
         // A kind whose template is not built yet is left out of the layers, so that assembly,
         // which stops a stage at a missing template, still builds the rest of the level.
-        var missing = References.Where(r => !templateExists(r.Template)).SelectMany(r => r.UsedBy).ToHashSet();
+        var missing = References.Where(r => !templateExists(r.Template)).SelectMany(r => r.UsedBy)
+            .Concat(StandingEnemies.Where(e => !templateExists(e.Template)).Select(e => e.Kind)).ToHashSet();
         var info = NewLayer(cols, rows);
         var platform = NewLayer(cols, rows);
+        var backCol1 = NewLayer(cols, rows);
+        var backCol2 = NewLayer(cols, rows);
+        var enemies = new JsonArray();
         var terrain = new JsonArray();
         var used = new HashSet<CellKind>();
         for (var i = 0; i < cols; i++)
@@ -75,6 +93,7 @@ public static class LevelTemplate
                         terrain.Add(Picture($"{source.Terrain}/{TerrainTiles.Pick(Solid, i, j)}", i + 0.5f, j - Level.dY));
                         break;
                     case CellKind.Plank:
+                        PlankCodes(source, i, j, backCol1, backCol2);
                         terrain.Add(Picture($"{source.Terrain}/{TerrainTiles.Plank(source.At(i - 1, j) == CellKind.Plank, source.At(i + 1, j) == CellKind.Plank)}", i + 0.5f, j - Level.dY));
                         break;
                     case CellKind.Brick:
@@ -93,6 +112,15 @@ public static class LevelTemplate
                         break;
                     case CellKind.Empty:
                         break;
+                    case CellKind.SpikyTurtle or CellKind.Zombie:
+                        var standing = StandingEnemies.Single(e => e.Kind == kind).Template;
+                        enemies.Add(new JsonObject
+                        {
+                            ["name"] = standing[(standing.LastIndexOf('/') + 1)..],
+                            ["use"] = standing,
+                            ["transform"] = Position(i + 0.5f, j - Level.dY),
+                        });
+                        break;
                     default:
                         info[i][j] = InfoCode(kind);
                         break;
@@ -108,6 +136,7 @@ public static class LevelTemplate
             ["paralaxBgIndex"] = source.Backdrop,
             ["info"] = LevelGrid.Write(info),
             ["platform"] = LevelGrid.Write(platform),
+            ["changeDirectParent"] = Ref("TurnMarkers"),
             ["water"] = LevelGrid.Write(WaterPlacement.Layer(source, kind => !missing.Contains(kind))),
             ["coinParent"] = Ref("Coins"),
             ["brickParent"] = Ref("Bricks"),
@@ -115,6 +144,18 @@ public static class LevelTemplate
             ["prefabParent"] = Ref("Objects"),
             ["pinealParent"] = Ref("Objects"),
         };
+        // The board layers are written only when the level has boards, and the second only for a
+        // board one cell long, whose two ends need a code each.
+        if (backCol1.Any(column => column.Any(code => code != 0)))
+        {
+            level["backCol1"] = LevelGrid.Write(backCol1);
+        }
+
+        if (backCol2.Any(column => column.Any(code => code != 0)))
+        {
+            level["backCol2"] = LevelGrid.Write(backCol2);
+        }
+
         foreach (var (field, template, usedBy) in References)
         {
             if (templateExists(template))
@@ -127,6 +168,11 @@ public static class LevelTemplate
             }
         }
 
+        foreach (var (_, template) in StandingEnemies.Where(e => !templateExists(e.Template) && used.Contains(e.Kind)))
+        {
+            warn($"{source.File}: {template} is not built yet, so the level goes without it for now");
+        }
+
         var start = FindStart(source);
         var children = new JsonArray
         {
@@ -136,7 +182,8 @@ public static class LevelTemplate
             Colliders("OneWay", OneWayLayer, PlankRuns(source), PlankThickness),
             new JsonObject { ["name"] = "Coins" },
             new JsonObject { ["name"] = "Bricks" },
-            new JsonObject { ["name"] = "Enemies" },
+            new JsonObject { ["name"] = "Enemies", ["children"] = enemies },
+            new JsonObject { ["name"] = "TurnMarkers" },
             new JsonObject { ["name"] = ObjectsPath, ["children"] = PlacedObjects(source, templateExists) },
         };
         return new JsonObject
@@ -147,12 +194,42 @@ public static class LevelTemplate
         };
     }
 
-    /// <summary>Ground codes for the platform layer, so assembly sees surfaces and their ends.</summary>
-    private static int GroundCode(Func<int, int, bool> solid, int i, int j) =>
-        solid(i, j + 1) ? Level.GROUND_FILL
-        : !solid(i - 1, j) ? Level.GROUND_TOP_LEFT
-        : !solid(i + 1, j) ? Level.GROUND_TOP_RIGHT
-        : Level.GROUND_TOP;
+    /// <summary>Ground codes for the platform layer, so assembly sees surfaces, their ends and the walls below them.</summary>
+    private static int GroundCode(Func<int, int, bool> solid, int i, int j)
+    {
+        bool left = solid(i - 1, j), right = solid(i + 1, j);
+        if (solid(i, j + 1))
+        {
+            return (left, right) switch
+            {
+                (true, true) => Level.GROUND_FILL,
+                (false, true) => Level.GROUND_WALL_LEFT,
+                (true, false) => Level.GROUND_WALL_RIGHT,
+                _ => Level.GROUND_WALL_BOTH,
+            };
+        }
+
+        return !left ? Level.GROUND_TOP_LEFT : !right ? Level.GROUND_TOP_RIGHT : Level.GROUND_TOP;
+    }
+
+    /// <summary>
+    /// A board's cell in the back-collision layers: its left end, its right end or its middle; a
+    /// board one cell long is both ends, one code in each of the first two layers.
+    /// </summary>
+    private static void PlankCodes(LevelSource source, int i, int j, int[][] backCol1, int[][] backCol2)
+    {
+        bool left = source.At(i - 1, j) == CellKind.Plank, right = source.At(i + 1, j) == CellKind.Plank;
+        backCol1[i][j] = (left, right) switch
+        {
+            (true, true) => Level.BACK_PLANK,
+            (true, false) => Level.BACK_PLANK_RIGHT,
+            _ => Level.BACK_PLANK_LEFT,
+        };
+        if (!left && !right)
+        {
+            backCol2[i][j] = Level.BACK_PLANK_RIGHT;
+        }
+    }
 
     private static int InfoCode(CellKind kind) => kind switch
     {
@@ -165,6 +242,12 @@ public static class LevelTemplate
         CellKind.Magnet => Level.MAGNET,
         CellKind.Trampoline => Level.TRAMPOLINE,
         CellKind.Boss => Level.BOSS,
+        CellKind.Mushroom => Level.ENEMY_NAM,
+        CellKind.Hedgehog => Level.ENEMY_NHIM,
+        CellKind.Caterpillar => Level.ENEMY_SAU_DAT,
+        CellKind.Reindeer => Level.ENEMY_HUOU,
+        CellKind.HornedReindeer => Level.ENEMY_HUOU_SUNG,
+        CellKind.Wolf => Level.ENEMY_CHO_SOI,
         _ => 0,
     };
 
