@@ -3,13 +3,14 @@ using Tuvik.Engine.Animation;
 using Tuvik.Engine.Physics;
 using Tuvik.Engine.Scenes;
 using Tuvik.Game.Core;
+using Tuvik.Game.Enemies;
 using Tuvik.Game.Gameplay;
 
 namespace Tuvik.Game.Objects;
 
 /// <summary>
 /// A body of water, or of lava: the hero swims while it is inside water and dies at a touch of
-/// lava. Level assembly places it on the bottom row of its columns and sizes it with <see cref="Init"/>.
+/// lava, and an enemy that cannot live in water dies in either. Level assembly places it on the bottom row of its columns and sizes it with <see cref="Init"/>.
 /// </summary>
 public sealed class SeaCollider : Behaviour
 {
@@ -135,6 +136,11 @@ public sealed class SeaCollider : Behaviour
             {
                 hero.PlayerInSea();
             }
+        }
+        else if (other.CompareTag(GameTags.Enemy) && other.GetComponentInParent<Enemy>() is { notDieInSea: false } enemy)
+        {
+            // An enemy that cannot live in water, or in lava, dies as it goes in.
+            enemy.EnemyDie(1);
         }
     }
 

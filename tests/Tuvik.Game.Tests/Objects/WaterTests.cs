@@ -106,6 +106,26 @@ public sealed class WaterTests : IDisposable
         Assert.True(hero.velocity.Y < 1.2f * hero.velocityY);
     }
 
+    [Theory]
+    [InlineData("Prefabs/Sea", false, true)]
+    [InlineData("Prefabs/Sea", true, false)]
+    [InlineData("Prefabs/Lava", false, true)]
+    public void AnEnemyThatCannotLiveInWaterDiesGoingIn(string template, bool livesInWater, bool dies)
+    {
+        field.Start();
+        Body(template, new Vector3(6.5f, -0.5f, 0), 4, 3);
+        var made = World.Instantiate(new Template("Test/Walker", Enemies.Walker.Make(Vector2.Zero, setUp: w => w.notDieInSea = livesInWater)), field.Scene.obLevel!.Transform);
+        made.Transform.Position = new Vector3(6.5f, 4, 0);
+        var walker = made.GetComponent<Enemies.Walker>()!;
+        field.Game.Seconds(1);
+
+        Assert.Equal(dies, walker.died);
+        if (!dies)
+        {
+            Assert.Equal(0, walker.Position.Y, 0.05f);
+        }
+    }
+
     [Fact]
     public void ABubbleSpeedsUpToTenAndBurstsWhereItLeavesTheWater()
     {
