@@ -332,6 +332,11 @@ public static class LevelTemplate
             throw new LevelSourceException(source.File, placed.Line, $"there is no {snow} template to place");
         }
 
+        foreach (var key in placed.Settings.Keys.Where(k => k != "spread"))
+        {
+            throw new LevelSourceException(source.File, placed.Line, $"'{key}=' is not a setting of snow (known: spread)");
+        }
+
         var settings = new JsonObject { ["type"] = nameof(Game.Objects.SnowflakeBox) };
         if (placed.Settings.TryGetValue("spread", out var spread))
         {
