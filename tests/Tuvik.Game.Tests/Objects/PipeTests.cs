@@ -76,16 +76,17 @@ public sealed class PipeTests : IDisposable
         field.Game.Frames(29);
         Assert.Equal(exit.playerDisplay!.Transform.Position.Y - 1, Hero.Position.Y, 0.05f);
         Assert.True(Hero.isNotDie);
-        field.Game.Frames(31);
 
-        Assert.Equal(Rim, Hero.Position.Y, 0.02f);
-        Assert.Equal(Player.PlayerState.IDLE, Hero.state);
+        // Keys do not steer the hero until the log lets it go, on its rim.
+        field.Game.Input.Press(Key.Right);
+        field.Game.Frames(31);
+        Assert.Equal(new Vector2(30, Rim), Flat(Hero.Position), new Vector2Comparer(0.02f));
+        Assert.Contains(Hero.state, new[] { Player.PlayerState.IDLE, Player.PlayerState.RUN });
         Assert.False(Hero.isNotDie);
         Assert.False(Hero.inPipe);
         Assert.Equal(7, Hero.animBig.SortingOrder);
 
-        // Free again, the hero walks off the log on its own.
-        field.Game.Input.Press(Key.Right);
+        // Free again, the hero walks off the log.
         field.Game.Seconds(0.5f);
         Assert.True(Hero.Position.X > 31);
     }
