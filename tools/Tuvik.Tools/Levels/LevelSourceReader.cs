@@ -32,6 +32,11 @@ public static class LevelSourceReader
         ["magnet"] = CellKind.Magnet,
         ["trampoline"] = CellKind.Trampoline,
         ["boss"] = CellKind.Boss,
+        ["falling-plank"] = CellKind.FallingPlank,
+        ["track"] = CellKind.Track,
+        ["track-start"] = CellKind.TrackStart,
+        ["cling-wall"] = CellKind.ClingWall,
+        ["vanishing-ground"] = CellKind.VanishingGround,
         ["water"] = CellKind.Water,
         ["lava"] = CellKind.Lava,
         ["mushroom"] = CellKind.Mushroom,
@@ -50,6 +55,12 @@ public static class LevelSourceReader
         ["decor"] = [],
         ["pipe"] = [],
         ["snow"] = [],
+        ["platform"] = [],
+        ["seesaw"] = [],
+        ["stone"] = [],
+        ["ice"] = [],
+        ["land"] = [],
+        ["zone"] = [],
     };
 
     /// <summary>Reads a legend: one line a kind of cell, then the characters that stand for it ("ground: #").</summary>
@@ -298,6 +309,7 @@ public static class LevelSourceReader
             }
         }
 
+        LevelPieces.Check(source, LineOf);
         WaterPlacement.Check(source, LineOf);
         PipePlacement.Read(source);
     }
