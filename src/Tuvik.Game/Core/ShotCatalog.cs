@@ -70,6 +70,10 @@ public static class ShotCatalog
         new("enemy-earthworm", 1.2f, static w => EnemyGroup(w, "EnemySauDat")),
         new("enemy-flying-shot", 0.4f, static w => EnemyGroup(w, "EnemyDanBay")),
         new("enemy-flyers-and-turtles", 1.2f, static w => EnemyGroup(w, "EnemyRua", "EnemyRuaAoGiap", "EnemyRua:winged", "EnemyFly", "EnemyNhen", "EnemyEch", "EnemyMa", "EnemySauDat", "EnemyDanBay")),
+        new("object-pipes", 0.5f, ObjectStages.Pipes),
+        new("object-water", 2f, ObjectStages.Water),
+        new("object-lava", 2f, ObjectStages.Lava),
+        new("object-snow", 6f, ObjectStages.Snow),
     ];
 
     /// <summary>The sky behind enemies, as the first world's levels have it.</summary>

@@ -50,6 +50,7 @@ public sealed partial class Level
         Stage("test4", () => InfoStage(arrInfo));
         Stage("test5", () => PlatformStage(arrPlatform, arrInfo, [arrBack1, arrBack2, arrBack3]));
         Stage("test6", () => SecretStage(arrSecret));
+        Stage("test7", () => WaterStage(arrWater));
         World.Log.Info($"numChangeDirect={numChangeDirect}");
         World.Log.Info($"numClingWall={numClingWall}");
         World.Log.Info($"numCall1={numCall1}");

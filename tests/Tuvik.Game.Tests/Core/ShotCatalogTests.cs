@@ -51,6 +51,10 @@ public sealed class ShotCatalogTests : IDisposable
         { "enemy-earthworm", ShotCatalog.ObjectStage, null },
         { "enemy-flying-shot", ShotCatalog.ObjectStage, null },
         { "enemy-flyers-and-turtles", ShotCatalog.ObjectStage, null },
+        { "object-pipes", ShotCatalog.ObjectStage, null },
+        { "object-water", ShotCatalog.ObjectStage, null },
+        { "object-lava", ShotCatalog.ObjectStage, null },
+        { "object-snow", ShotCatalog.ObjectStage, null },
     };
 
     public void Dispose() => game.Dispose();

@@ -53,4 +53,10 @@ public enum CellKind
     Earthworm,
     FlyingShot,
     FlyingShotRight,
+
+    /// <summary>Water the hero swims in.</summary>
+    Water,
+
+    /// <summary>Lava, which kills at a touch.</summary>
+    Lava,
 }

@@ -37,6 +37,8 @@ public static class LevelSourceReader
         ["track-start"] = CellKind.TrackStart,
         ["cling-wall"] = CellKind.ClingWall,
         ["vanishing-ground"] = CellKind.VanishingGround,
+        ["water"] = CellKind.Water,
+        ["lava"] = CellKind.Lava,
         ["mushroom"] = CellKind.Mushroom,
         ["spiky-turtle"] = CellKind.SpikyTurtle,
         ["hedgehog"] = CellKind.Hedgehog,
@@ -62,7 +64,8 @@ public static class LevelSourceReader
     private static readonly Dictionary<string, string[]> ObjectKinds = new()
     {
         ["decor"] = [],
-        ["pipe"] = ["exit"],
+        ["pipe"] = [],
+        ["snow"] = [],
         ["platform"] = [],
         ["seesaw"] = [],
         ["stone"] = [],
@@ -318,6 +321,8 @@ public static class LevelSourceReader
         }
 
         LevelPieces.Check(source, LineOf);
+        WaterPlacement.Check(source, LineOf);
+        PipePlacement.Read(source);
     }
 
     private static int Number(string file, int line, string text) =>
