@@ -15,4 +15,5 @@ public static class ObjectTags
     public const string PINEAL = "Pineal";
     public const string MAGNET = "Magnet";
     public const string BRICK_HIDE_WHEN_COLLISION = "BrickHideWhenCollision";
+    public const string SEA_COLLIDER = "SeaCollider";
 }

@@ -47,7 +47,15 @@ public static partial class LevelTemplate
         ("enemyReindeedPrefab", "Prefabs/Enemies/EnemyReindeed", [CellKind.Reindeer]),
         ("enemyReindeedHornPrefab", "Prefabs/Enemies/EnemyReindeedHorn", [CellKind.HornedReindeer]),
         ("enemyWolfPrefb", "Prefabs/Enemies/EnemyWolf", [CellKind.Wolf]),
+        ("enemyRuaPrefab", "Prefabs/Enemies/EnemyRua", [CellKind.Turtle, CellKind.WingedTurtle]),
+        ("enemyRuaAoGiapPrefab", "Prefabs/Enemies/EnemyRuaAoGiap", [CellKind.ArmouredTurtle]),
+        ("enemyOngPrefab", "Prefabs/Enemies/EnemyFly", [CellKind.Fly, CellKind.ShortFly]),
+        ("enemyNhenPrefab", "Prefabs/Enemies/EnemyNhen", [CellKind.Spider]),
+        ("enemyEchPrefab", "Prefabs/Enemies/EnemyEch", [CellKind.Frog]),
+        ("enemyMaPrefab", "Prefabs/Enemies/EnemyMa", [CellKind.Ghost]),
         ("changeDirectPrefab", "Prefabs/EnemyChangeDirect", []),
+        ("seaPrefab", "Prefabs/Sea", [CellKind.Water]),
+        ("lavePrefab", "Prefabs/Lava", [CellKind.Lava]),
     ];
 
     /// <summary>Enemies that have no info code: the template stands them in the level's enemy group itself.</summary>
@@ -55,6 +63,9 @@ public static partial class LevelTemplate
     [
         (CellKind.SpikyTurtle, "Prefabs/Enemies/EnemyRuaGai"),
         (CellKind.Zombie, "Prefabs/Enemies/EnemyZombie"),
+        (CellKind.Earthworm, "Prefabs/Enemies/EnemySauDat"),
+        (CellKind.FlyingShot, "Prefabs/Enemies/EnemyDanBay"),
+        (CellKind.FlyingShotRight, "Prefabs/Enemies/EnemyDanBayRight"),
     ];
 
     /// <summary>Builds the template; a cell kind whose template does not exist yet is reported through warn.</summary>
@@ -132,7 +143,7 @@ public static partial class LevelTemplate
                         break;
                     case CellKind.Empty:
                         break;
-                    case CellKind.SpikyTurtle or CellKind.Zombie:
+                    case var _ when StandingEnemies.Any(e => e.Kind == kind):
                         var standing = StandingEnemies.Single(e => e.Kind == kind).Template;
                         enemies.Add(new JsonObject
                         {
@@ -162,6 +173,7 @@ public static partial class LevelTemplate
             ["info"] = LevelGrid.Write(info),
             ["platform"] = LevelGrid.Write(platform),
             ["changeDirectParent"] = Ref("TurnMarkers"),
+            ["water"] = LevelGrid.Write(WaterPlacement.Layer(source, kind => !missing.Contains(kind))),
             ["coinParent"] = Ref("Coins"),
             ["brickParent"] = Ref("Bricks"),
             ["enemyParent"] = Ref("Enemies"),
@@ -220,7 +232,7 @@ public static partial class LevelTemplate
             new JsonObject { ["name"] = "Bricks" },
             new JsonObject { ["name"] = "Enemies", ["children"] = enemies },
             new JsonObject { ["name"] = "TurnMarkers" },
-            new JsonObject { ["name"] = "Objects", ["children"] = PlacedObjects(source, templateExists) },
+            new JsonObject { ["name"] = ObjectsPath, ["children"] = PlacedObjects(source, templateExists) },
         };
         AddPlacedCells(source, children, templateExists, warn);
         return new JsonObject
@@ -285,6 +297,14 @@ public static partial class LevelTemplate
         CellKind.Reindeer => Level.ENEMY_HUOU,
         CellKind.HornedReindeer => Level.ENEMY_HUOU_SUNG,
         CellKind.Wolf => Level.ENEMY_CHO_SOI,
+        CellKind.Turtle => Level.ENEMY_RUA,
+        CellKind.ArmouredTurtle => Level.ENEMY_RUA_AO_GIAP,
+        CellKind.WingedTurtle => Level.ENEMY_RUA_FLY,
+        CellKind.Fly => Level.ENEMY_ONG,
+        CellKind.ShortFly => Level.ENEMY_ONG_2,
+        CellKind.Spider => Level.ENEMY_NHEN,
+        CellKind.Frog => Level.ENEMY_ECH_1,
+        CellKind.Ghost => Level.ENEMY_MA,
         _ => 0,
     };
 
@@ -343,26 +363,8 @@ public static partial class LevelTemplate
                     // A decoration's pivot sits on the top of the ground cell below it.
                     objects.Add(Picture($"{source.Terrain}/{placed.What}", placed.Column + 0.5f, placed.Row - 7));
                     break;
-                case "pipe":
-                    const string pipe = "Prefabs/Pipe";
-                    if (!templateExists(pipe))
-                    {
-                        throw new LevelSourceException(source.File, placed.Line, $"there is no {pipe} template to place");
-                    }
-
-                    var exit = placed.Settings["exit"].Split(',');
-                    if (exit.Length != 2 || !int.TryParse(exit[0], out var ei) || !int.TryParse(exit[1], out var ej))
-                    {
-                        throw new LevelSourceException(source.File, placed.Line, "a pipe's exit is 'exit=column,row'");
-                    }
-
-                    objects.Add(new JsonObject
-                    {
-                        ["name"] = "Pipe",
-                        ["use"] = pipe,
-                        ["transform"] = Position(placed.Column + 0.5f, placed.Row - Level.dY),
-                        ["children"] = new JsonArray { new JsonObject { ["name"] = "Exit", ["transform"] = Position(ei - placed.Column, ej - placed.Row) } },
-                    });
+                case "snow":
+                    objects.Add(Snow(source, placed, templateExists));
                     break;
                 default:
                     foreach (var piece in LevelPieces.Place(source, placed, templateExists))
@@ -374,7 +376,46 @@ public static partial class LevelTemplate
             }
         }
 
+        foreach (var pipe in PipePlacement.Build(source, templateExists, ObjectsPath))
+        {
+            objects.Add(pipe);
+        }
+
         return objects;
+    }
+
+    /// <summary>The child of the level that holds placed objects, by whose path they refer to each other.</summary>
+    private const string ObjectsPath = "Objects";
+
+    /// <summary>Falling snow above the cell; <c>spread=N</c> is half the width of the band it falls from.</summary>
+    private static JsonObject Snow(LevelSource source, PlacedObject placed, Func<string, bool> templateExists)
+    {
+        const string snow = "Prefabs/SnowflakeBox";
+        if (!templateExists(snow))
+        {
+            throw new LevelSourceException(source.File, placed.Line, $"there is no {snow} template to place");
+        }
+
+        foreach (var key in placed.Settings.Keys.Where(k => k != "spread"))
+        {
+            throw new LevelSourceException(source.File, placed.Line, $"'{key}=' is not a setting of snow (known: spread)");
+        }
+
+        var settings = new JsonObject { ["type"] = nameof(Game.Objects.SnowflakeBox) };
+        if (placed.Settings.TryGetValue("spread", out var spread))
+        {
+            settings["offsetSnowflake"] = int.TryParse(spread, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) && n >= 0
+                ? n
+                : throw new LevelSourceException(source.File, placed.Line, $"'spread={spread}': the snow's spread is a whole number of cells, 0 or more");
+        }
+
+        return new JsonObject
+        {
+            ["name"] = "Snow",
+            ["use"] = snow,
+            ["transform"] = Position(placed.Column + 0.5f, placed.Row - Level.dY),
+            ["components"] = new JsonArray { settings },
+        };
     }
 
     private static int[][] NewLayer(int cols, int rows) => [.. Enumerable.Range(0, cols).Select(_ => new int[rows])];
