@@ -12,6 +12,8 @@ usage: ./dev.sh COMMAND [ARGS...]
   rig-sheet RIGS PNG [FLAGS]  every clip of the rigs (e.g. Tuvik,TuvikSmall) posed in a grid, one row a clip
   shots DIR                   one PNG of every screen, dialog, theme and object kind
   verify-levels [FROM TO]     play each level's recorded input through the real game
+  replay FILE [--trace]       play one recording headless and say how the level ended; --trace
+                              prints the hero's place every 30 frames, for writing recordings
   bench                       the performance figures, one "name value unit" a line
   soak --seed S --frames N    random keys and clicks through the whole game, without a window
   solve ...                   the level solver
@@ -25,7 +27,7 @@ case "$command" in
   run)
     exec dotnet run --project src/Tuvik.Desktop -c Release -- "$@"
     ;;
-  content | rig-sheet | shots | verify-levels | bench | soak | solve)
+  content | rig-sheet | shots | verify-levels | replay | bench | soak | solve)
     exec dotnet run --project tools/Tuvik.Tools -c Release -- "$command" "$@"
     ;;
   -h | --help | help)

@@ -16,6 +16,9 @@ namespace Tuvik.Desktop;
 /// </summary>
 public sealed class WindowHost : IHost, IWallClock, IDisposable
 {
+    /// <summary>The preference store's file in the data folder: a saved game lives there.</summary>
+    public const string PreferencesFile = "prefs.db";
+
     private readonly TextureStore textures;
     private readonly QuadRenderer renderer;
     private readonly RaylibAudio? audio;
@@ -23,8 +26,10 @@ public sealed class WindowHost : IHost, IWallClock, IDisposable
     private readonly InputPoller poller = new();
     private readonly DrawList drawList = new();
     private readonly InputFrame input = new();
+    private readonly DateTimeOffset? clockStart;
     private volatile bool closeRequested;
     private long displayFrames;
+    private long gameFrames;
     private string? lastFailure;
     private bool disposed;
 
@@ -32,6 +37,7 @@ public sealed class WindowHost : IHost, IWallClock, IDisposable
     {
         Log = log;
         Seed = options.Seed;
+        clockStart = options.ClockStart;
         DataDirectory = options.DataDirectory;
         Content = new FolderContent(options.ContentRoot);
         textures = new TextureStore(Content, log);
@@ -60,7 +66,9 @@ public sealed class WindowHost : IHost, IWallClock, IDisposable
     /// <summary>A player's game survives a failing component; it is logged.</summary>
     public bool StrictFailures => false;
 
-    public DateTimeOffset UtcNow => DateTimeOffset.UtcNow;
+    public DateTimeOffset UtcNow => clockStart is { } start
+        ? start + TimeSpan.FromSeconds(Interlocked.Read(ref gameFrames) * (double)FrameClock.StepSeconds)
+        : DateTimeOffset.UtcNow;
 
     public string DataDirectory { get; }
 
@@ -104,10 +112,23 @@ public sealed class WindowHost : IHost, IWallClock, IDisposable
     /// <summary>Asks <see cref="Run"/> to return after the current frame; safe from any thread.</summary>
     public void RequestClose() => closeRequested = true;
 
-    /// <summary>Plays the world until the window is closed: input every display frame, fixed 60 Hz game frames, a draw every display frame.</summary>
-    public void Run(World world)
+    /// <summary>
+    /// Plays the world until the window is closed: input every display frame, fixed 60 Hz game
+    /// frames, a draw every display frame. <paramref name="beforeFrame"/> sees the input of each
+    /// game frame before the game does; with <paramref name="devices"/> false the keyboard and mouse
+    /// are still read but the game sees only what <paramref name="beforeFrame"/> puts in.
+    /// </summary>
+    public void Run(World world, Action<InputFrame>? beforeFrame = null, bool devices = true)
     {
-        var loop = new GameLoop(world);
+        var scripted = devices ? null : new InputFrame();
+        var loop = new GameLoop(world)
+        {
+            BeforeFrame = frame =>
+            {
+                Interlocked.Increment(ref gameFrames);
+                beforeFrame?.Invoke(frame);
+            },
+        };
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         while (!closeRequested && !Raylib.WindowShouldClose())
@@ -120,7 +141,12 @@ public sealed class WindowHost : IHost, IWallClock, IDisposable
             poller.Poll(input, View);
             try
             {
-                loop.Advance(elapsed, input);
+                loop.Advance(elapsed, scripted ?? input);
+                if (scripted is not null)
+                {
+                    input.Consumed();
+                }
+
                 world.Draw(drawList);
             }
             catch (Exception ex)
@@ -172,7 +198,7 @@ public sealed class WindowHost : IHost, IWallClock, IDisposable
             log.Error($"the data folder {dataDirectory} cannot be made ({ex.Message}); progress is kept only until the game closes");
         }
 
-        return new PreferenceStore(Path.Combine(dataDirectory, "prefs.db"), log);
+        return new PreferenceStore(Path.Combine(dataDirectory, PreferencesFile), log);
     }
 
     private static void Write(LogEntry entry)

@@ -12,6 +12,12 @@ public sealed record WindowOptions(string ContentRoot, string DataDirectory)
     /// <summary>Seeds the world's chance; a fresh one each start unless a test fixes it.</summary>
     public int Seed { get; init; } = Environment.TickCount;
 
+    /// <summary>
+    /// When set, the calendar starts here and moves one step a game frame instead of following the
+    /// real clock, so that a replayed run meets the same times as it does without a window.
+    /// </summary>
+    public DateTimeOffset? ClockStart { get; init; }
+
     /// <summary>Opens no sound card, for the developer pictures and measurements, which play no sound.</summary>
     public bool Silent { get; init; }
 }

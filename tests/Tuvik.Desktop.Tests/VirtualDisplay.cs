@@ -91,12 +91,15 @@ internal sealed partial class VirtualDisplay : IDisposable
     /// becomes the null device through a user configuration in a home folder of our own. Only the
     /// native environment changes, so child processes keep the real home.
     /// </summary>
-    public void UseNullSoundCardInThisProcess()
+    public void UseNullSoundCardInThisProcess() => _ = SetEnv("HOME", NullSoundHome(), 1);
+
+    /// <summary>A home folder whose sound configuration makes the default device the null one, for a child process's HOME.</summary>
+    public string NullSoundHome()
     {
         var home = Path.Combine(folder, "home");
         Directory.CreateDirectory(home);
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-        _ = SetEnv("HOME", home, 1);
+        return home;
     }
 
     /// <summary>Runs an X tool against this display and gives what it printed.</summary>

@@ -16,6 +16,8 @@ public static class Program
         root.Subcommands.Add(RigSheetCommand());
         root.Subcommands.Add(Shots.ShotsCommand.Create());
         root.Subcommands.Add(Bench.BenchCommand.Create());
+        root.Subcommands.Add(Replay.ReplayCommand.Create());
+        root.Subcommands.Add(Replay.VerifyCommand.Create());
         return root.Parse(args).Invoke();
     }
 

@@ -16,6 +16,12 @@ public sealed class GameLoop(World world)
 
     public World World { get; } = world;
 
+    /// <summary>
+    /// Called before each game frame with the input that frame will see, so input that belongs to
+    /// game frames rather than display frames (a recorded run, a recorder) meets every one of them.
+    /// </summary>
+    public Action<InputFrame>? BeforeFrame { get; init; }
+
     /// <summary>Frames run by the last advance.</summary>
     public int LastFrames { get; private set; }
 
@@ -26,6 +32,7 @@ public sealed class GameLoop(World world)
         while (debt >= FrameClock.StepSeconds && frames < MaxFramesPerAdvance)
         {
             debt -= FrameClock.StepSeconds;
+            BeforeFrame?.Invoke(input);
             World.Tick(input);
             input.Consumed();
             frames++;

@@ -79,10 +79,6 @@ public sealed class Dragon : Enemy
     [Transient]
     public bool attacking;
 
-    /// <summary>The rig's speed before a pause froze it.</summary>
-    [Transient]
-    private float frozenTimeScale = -1;
-
     /// <summary>Where a hopping boss last stood on something.</summary>
     [Transient]
     private Vector3? lastFooting;
@@ -236,7 +232,7 @@ public sealed class Dragon : Enemy
     {
         while (!died)
         {
-            yield return PlayWait.Seconds(World, timeBetweenFire);
+            yield return PlayTime.Seconds(this, timeBetweenFire);
             if (died || !InPlay)
             {
                 continue;
@@ -245,7 +241,7 @@ public sealed class Dragon : Enemy
             attacking = true;
             tween?.Pause();
             PlayAnim(AttackClip, false, 0);
-            yield return PlayWait.Seconds(World, AttackWindup);
+            yield return PlayTime.Seconds(this, AttackWindup);
             foreach (var point in bulletPosList)
             {
                 if (point.Alive())
@@ -253,7 +249,7 @@ public sealed class Dragon : Enemy
                     Shoot(point);
                 }
 
-                yield return PlayWait.Seconds(World, timeBetweenBullet);
+                yield return PlayTime.Seconds(this, timeBetweenBullet);
             }
 
             PlayAnim(IdleClip, true, 0);
@@ -311,13 +307,13 @@ public sealed class Dragon : Enemy
     public IEnumerator<object?> EffectHit()
     {
         isNotDie = true;
-        yield return PlayWait.Seconds(World, BlinkFirstWait);
+        yield return PlayTime.Seconds(this, BlinkFirstWait);
         for (var k = 0; k < BlinkSteps; k++)
         {
             TintSlots(k % 2 == 0 ? BlinkFaded : Color.White);
             if (k < BlinkSteps - 1)
             {
-                yield return PlayWait.Seconds(World, k % 2 == 0 ? BlinkFadedWait : BlinkShownWait);
+                yield return PlayTime.Seconds(this, k % 2 == 0 ? BlinkFadedWait : BlinkShownWait);
             }
         }
 
@@ -373,35 +369,21 @@ public sealed class Dragon : Enemy
         }
     }
 
-    /// <summary>Freezes the patrol and the rig for a pause, and lets them go on when play resumes; the state is still the old one here.</summary>
+    /// <summary>Holds the patrol still for a pause, and lets it go on when play resumes, unless a volley holds it; the state is still the old one here.</summary>
     [Event(EventConst.GAME_PAUSE)]
-    public void EventGamePause(GamePauseEvent e)
+    public override void EventGamePause(GamePauseEvent e)
     {
+        base.EventGamePause(e);
         if (e.pause && InPlay)
         {
             if (tween is { IsPlaying: true })
             {
                 tween.Pause();
             }
-
-            if (skeletonAnim is not null && frozenTimeScale < 0)
-            {
-                frozenTimeScale = skeletonAnim.timeScale;
-                skeletonAnim.timeScale = 0;
-            }
         }
-        else if (!e.pause && Game is { state: GameState.PAUSE })
+        else if (!e.pause && Game is { state: GameState.PAUSE } && tween is { IsActive: true, IsPlaying: false } && !attacking)
         {
-            if (tween is { IsActive: true, IsPlaying: false } && !attacking)
-            {
-                tween.Play();
-            }
-
-            if (skeletonAnim is not null && frozenTimeScale >= 0)
-            {
-                skeletonAnim.timeScale = frozenTimeScale;
-                frozenTimeScale = -1;
-            }
+            tween.Play();
         }
     }
 

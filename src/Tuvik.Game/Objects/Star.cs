@@ -40,11 +40,10 @@ public sealed class Star : Behaviour
     /// <summary>The id of a star at a world position, the same formula as a brick's.</summary>
     public static int IdAt(Vector3 position) => BaseBrick.IdAt(position);
 
-    protected override void OnCreate()
-    {
-        id = IdAt(Transform.Position);
-        StartRoutine(Collectable());
-    }
+    protected override void OnCreate() => id = IdAt(Transform.Position);
+
+    /// <summary>The star can be taken a moment after it first shows; a marker's star is hidden until released, so its wait starts then.</summary>
+    protected override void OnStart() => StartRoutine(Collectable());
 
     protected override void OnFrame()
     {

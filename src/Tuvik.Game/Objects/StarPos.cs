@@ -29,13 +29,15 @@ public sealed class StarPos : Behaviour
 
     private bool placed;
 
-    protected override void OnCreate()
-    {
-        star?.Entity.SetActive(false);
-        StartRoutine(ReleaseInPlace());
-    }
+    protected override void OnCreate() => star?.Entity.SetActive(false);
 
-    /// <summary>The id comes from where the marker stands, which assembly sets after making it.</summary>
+    // A level is built and then hidden until the hero appears, and hiding ends the routines begun
+    // meanwhile, so the wait starts again each time the marker is shown.
+    protected override void OnEnabled() => StartRoutine(ReleaseInPlace());
+
+    /// <summary>
+    /// The id comes from where the marker stands, which assembly sets after making it.
+    /// </summary>
     protected override void OnStart()
     {
         id = Star.IdAt(Transform.Position);

@@ -55,4 +55,42 @@ public sealed class StarPosTests : IDisposable
         game.Seconds(2.1f);
         Assert.Equal(0, game.World.CountOf<Star>());
     }
+
+    [Fact]
+    public void AMarkerBuiltInsideAHiddenLevelWaitsFromWhenTheLevelShowsAndItsStarCanThenBeTaken()
+    {
+        // A level is assembled and hidden in the same frame, and shown half a second later.
+        var level = game.World.CreateEntity("Level");
+        var marker = game.World.Instantiate(game.World.Assets.Template("Prefabs/StarPos"), level.Transform);
+        marker.Transform.Position = new Vector3(12.5f, 1.5f, 0);
+        level.SetActive(false);
+        game.Seconds(0.5f);
+        level.SetActive(true);
+        game.Seconds(1.9f);
+        Assert.Null(game.World.FindFirst<Star>());
+
+        game.Seconds(0.2f);
+        var star = game.World.FindFirst<Star>()!;
+        Assert.False(star.collectAble);
+        game.Seconds(0.6f);
+        Assert.True(star.collectAble);
+    }
+
+    [Fact]
+    public void AMarkerHiddenAfterItIsMadeStillLetsItsStarOutOnceShown()
+    {
+        // As a level is: built, hidden during the ready sequence, then shown.
+        var marker = Marker(new Vector3(12.5f, 1.5f, 0));
+        game.Frames();
+        marker.Entity.SetActive(false);
+        game.Seconds(3f);
+        Assert.Null(game.World.FindFirst<Star>());
+        Assert.False(marker.IsDestroyed);
+
+        marker.Entity.SetActive(true);
+        game.Seconds(2.1f);
+        var star = game.World.FindFirst<Star>()!;
+        Assert.True(marker.IsDestroyed);
+        Assert.True(star.Entity.ActiveInHierarchy);
+    }
 }

@@ -32,6 +32,13 @@ public static class LevelSourceReader
         ["magnet"] = CellKind.Magnet,
         ["trampoline"] = CellKind.Trampoline,
         ["boss"] = CellKind.Boss,
+        ["falling-plank"] = CellKind.FallingPlank,
+        ["track"] = CellKind.Track,
+        ["track-start"] = CellKind.TrackStart,
+        ["cling-wall"] = CellKind.ClingWall,
+        ["vanishing-ground"] = CellKind.VanishingGround,
+        ["water"] = CellKind.Water,
+        ["lava"] = CellKind.Lava,
         ["mushroom"] = CellKind.Mushroom,
         ["spiky-turtle"] = CellKind.SpikyTurtle,
         ["hedgehog"] = CellKind.Hedgehog,
@@ -40,13 +47,31 @@ public static class LevelSourceReader
         ["reindeer"] = CellKind.Reindeer,
         ["horned-reindeer"] = CellKind.HornedReindeer,
         ["caterpillar"] = CellKind.Caterpillar,
+        ["turtle"] = CellKind.Turtle,
+        ["armoured-turtle"] = CellKind.ArmouredTurtle,
+        ["winged-turtle"] = CellKind.WingedTurtle,
+        ["fly"] = CellKind.Fly,
+        ["short-fly"] = CellKind.ShortFly,
+        ["spider"] = CellKind.Spider,
+        ["frog"] = CellKind.Frog,
+        ["ghost"] = CellKind.Ghost,
+        ["earthworm"] = CellKind.Earthworm,
+        ["flying-shot"] = CellKind.FlyingShot,
+        ["flying-shot-right"] = CellKind.FlyingShotRight,
     };
 
     /// <summary>The object kinds of the objects section and the settings each must have.</summary>
     private static readonly Dictionary<string, string[]> ObjectKinds = new()
     {
         ["decor"] = [],
-        ["pipe"] = ["exit"],
+        ["pipe"] = [],
+        ["snow"] = [],
+        ["platform"] = [],
+        ["seesaw"] = [],
+        ["stone"] = [],
+        ["ice"] = [],
+        ["land"] = [],
+        ["zone"] = [],
     };
 
     /// <summary>Reads a legend: one line a kind of cell, then the characters that stand for it ("ground: #").</summary>
@@ -295,6 +320,9 @@ public static class LevelSourceReader
             }
         }
 
+        LevelPieces.Check(source, LineOf);
+        WaterPlacement.Check(source, LineOf);
+        PipePlacement.Read(source);
     }
 
     private static int Number(string file, int line, string text) =>

@@ -1,0 +1,36 @@
+using Tuvik.Game.Replay;
+using Tuvik.Tools.Levels;
+
+namespace Tuvik.Tools.Replay;
+
+/// <summary>A level source and the recording beside it, which may not have been written yet.</summary>
+public sealed record LevelRecording(int Level, string Source, string Recording)
+{
+    public bool HasRecording => File.Exists(Recording);
+}
+
+/// <summary>Finds the levels under content/levels and the recording each keeps beside itself.</summary>
+public static class LevelRecordings
+{
+    /// <summary>Every level source, in level order, with the path of its recording (levelN.level, levelN.input).</summary>
+    public static IReadOnlyList<LevelRecording> Find(string contentSource)
+    {
+        var folder = Path.Combine(contentSource, LevelStep.Folder);
+        if (!Directory.Exists(folder))
+        {
+            return [];
+        }
+
+        var found = new List<LevelRecording>();
+        foreach (var file in Directory.EnumerateFiles(folder, "*" + LevelSourceReader.LevelExtension, SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(contentSource, file).Replace('\\', '/');
+            var legend = LevelSourceReader.ReadLegend(LevelSourceReader.LegendFile, File.ReadAllText(Path.Combine(Path.GetDirectoryName(file)!, LevelSourceReader.LegendFile)));
+            var source = LevelSourceReader.Read(relative, File.ReadAllText(file), legend);
+            found.Add(new LevelRecording(source.Level, file, Path.ChangeExtension(file, InputRecording.Extension)));
+        }
+
+        found.Sort(static (a, b) => a.Level.CompareTo(b.Level));
+        return found;
+    }
+}
