@@ -305,6 +305,7 @@ public sealed partial class GameScene
 
     public void CheckPlayerStateWhenResumeGame()
     {
+        ReapplyCarriedPower();
         if (!useBuyHiddenBlock)
         {
             useBuyHiddenBlock = GameManager.me.UseShowHiddenBlock();

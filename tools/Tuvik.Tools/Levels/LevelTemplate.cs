@@ -8,7 +8,7 @@ namespace Tuvik.Tools.Levels;
 /// and template references, merged ground and plank colliders, the ground pictures, the hero's start
 /// marker and the placed objects.
 /// </summary>
-public static class LevelTemplate
+public static partial class LevelTemplate
 {
     /// <summary>The physics layer that the hero and walkers stand on.</summary>
     public const int PlatformLayer = 9;
@@ -249,6 +249,7 @@ public static class LevelTemplate
             new JsonObject { ["name"] = "TurnMarkers" },
             new JsonObject { ["name"] = ObjectsPath, ["children"] = PlacedObjects(source, templateExists) },
         };
+        AddPlacedCells(source, children, templateExists, warn);
         return new JsonObject
         {
             ["name"] = $"Level{source.Level}",
