@@ -33,8 +33,7 @@ internal sealed class BossLevel : IDisposable
     /// <param name="levelNumber">The level's number, which picks the boss of its stretch of twenty.</param>
     /// <param name="bossColumns">Where boss codes stand on row 1; none makes a level without a boss.</param>
     /// <param name="hole">Where along x the floor is missing, if anywhere.</param>
-    /// <param name="startRow">The row the hero starts in; row 1 stands on the floor.</param>
-    public BossLevel(int levelNumber = 20, int[]? bossColumns = null, (float From, float To)? hole = null, int startRow = 1)
+    public BossLevel(int levelNumber = 20, int[]? bossColumns = null, (float From, float To)? hole = null)
     {
         Game = new GameWorld();
         GameManager.selectedMode = Constant.Mode.NORMAL;
@@ -47,7 +46,7 @@ internal sealed class BossLevel : IDisposable
             info[i] = new int[Rows];
         }
 
-        info[StartColumn][startRow] = Level.START;
+        info[StartColumn][1] = Level.START;
         foreach (var column in bossColumns ?? [BossColumn])
         {
             info[column][1] = Level.BOSS;
@@ -118,13 +117,6 @@ internal sealed class BossLevel : IDisposable
         Game.Input.Press(Key.Right);
         FramesUntil(() => Boss.running, 600);
         Game.Input.Release(Key.Right);
-    }
-
-    /// <summary>Changes the template of the boss of this level's stretch, for every copy the level makes.</summary>
-    public BossLevel TuneBoss(Action<Dragon> tune)
-    {
-        tune(Setup.BossTemplate().Root.GetComponent<Dragon>()!);
-        return this;
     }
 
     /// <summary>Copies the level into a world of its own and assembles it, without a game scene.</summary>

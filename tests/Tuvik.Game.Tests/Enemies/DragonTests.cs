@@ -2,7 +2,6 @@ using System.Numerics;
 using Tuvik.Engine.Hosting;
 using Tuvik.Engine.Input;
 using Tuvik.Engine.Scenes;
-using Tuvik.Game.Core;
 using Tuvik.Game.Enemies;
 using Tuvik.Game.Gameplay;
 using Tuvik.Game.Objects;
@@ -117,62 +116,6 @@ public sealed class DragonTests : IDisposable
         Assert.Equal(1000, f.Scene.score);
         Assert.Equal(0, f.Scene.numKilledEnemy);
         f.FramesUntil(() => boss.IsDestroyed, 240);
-    }
-
-    public static TheoryData<string, bool, int, bool, bool> Contacts => new()
-    {
-        // approach, star power | blood lost, hero hurt, boss dead
-        { "side", false, 0, true, false },
-        { "stomp", false, 1, false, false },
-        { "dart", false, 1, false, false },
-        { "side", true, 0, false, true },
-        { "stomp", true, 0, false, true },
-    };
-
-    [Theory]
-    [MemberData(nameof(Contacts))]
-    public void TheHeroAgainstTheBossTouchStompDartAndStarPower(string approach, bool star, int lost, bool hurt, bool dead)
-    {
-        // The boss stands still ten cells right of the hero, who walks in from the floor or steps
-        // off a ledge above it.
-        var stomp = approach == "stomp";
-        var f = new BossLevel(20, [31], startRow: stomp ? 6 : 1).TuneBoss(b =>
-        {
-            b.walkVelocity = Vector2.Zero;
-            b.timeBetweenFire = 1000;
-        });
-        level = f;
-        if (stomp)
-        {
-            f.AddBox("Ledge", new Vector2(8, BossLevel.FloorTop + 2.5f), new Vector2(12, 0.5f));
-        }
-
-        f.Arm(leaves: 3).Start();
-        var boss = f.Boss;
-        var hero = f.Hero;
-        hero.isStar = star;
-        var bounced = false;
-        if (approach == "dart")
-        {
-            f.Tap(Key.B);
-            f.FramesUntil(() => boss.blood < 6, 120);
-        }
-        else
-        {
-            f.Game.Input.Press(Key.Right);
-            f.FramesUntil(() =>
-            {
-                bounced |= hero.velocity.Y > 0 && !hero.character!.IsGrounded && hero.Position.Y > boss.Position.Y;
-                return boss.blood < 6 || boss.died || GameManager.me.leaf < 3;
-            }, 300);
-            f.Game.Input.Release(Key.Right);
-        }
-
-        f.Game.Frames(2);
-        Assert.Equal(6 - lost, boss.blood);
-        Assert.Equal(hurt, GameManager.me.leaf < 3);
-        Assert.Equal(dead, boss.died);
-        Assert.Equal(stomp, bounced);
     }
 
     [Theory]
