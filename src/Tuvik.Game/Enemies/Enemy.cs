@@ -135,15 +135,7 @@ public abstract class Enemy : BaseSprite
     protected override void OnStart()
     {
         base.OnStart();
-        var at = Transform.Position;
-        id = (int)((at.X * 100) + (at.Y * 10));
-
-        // A marker may already have handed over its star, with its own id.
-        if (!hasStar || starId == 0)
-        {
-            starId = (int)at.X + 1000;
-        }
-
+        TakeIdentity();
         var scale = Transform.LocalScale;
         normalScale = new Vector2(scale.X, scale.Y);
         direct = normalScale.X > 0 ? 1 : -1;
@@ -515,6 +507,19 @@ public abstract class Enemy : BaseSprite
         return true;
     }
 
+    /// <summary>The identity and the star's id from where the enemy stands on its first frame; a kind with its own start takes them here too.</summary>
+    protected void TakeIdentity()
+    {
+        var at = Transform.Position;
+        id = (int)((at.X * 100) + (at.Y * 10));
+
+        // A marker may already have handed over its star, with its own id.
+        if (!hasStar || starId == 0)
+        {
+            starId = (int)at.X + 1000;
+        }
+    }
+
     /// <summary>A kind that settles stands a little above where it was placed, on its first frame...</summary>
     protected void RaiseToSettle() => Transform.Position += new Vector3(0, SettleRaise, 0);
 
@@ -551,7 +556,7 @@ public abstract class Enemy : BaseSprite
     /// An enemy that has fallen below the level's lowest view can never come back: it goes, and a
     /// star it carries comes out where it last stood, so the star is not lost with it.
     /// </summary>
-    private void RemoveIfOutOfLevel()
+    protected void RemoveIfOutOfLevel()
     {
         var bottom = Game?.levelController?.cameraYMin ?? GridBottom;
         var top = GetCollider2D() is { IsActiveAndEnabled: true } box ? box.Bounds.Max.Y : Transform.Position.Y;
