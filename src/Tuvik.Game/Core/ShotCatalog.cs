@@ -37,10 +37,33 @@ public static class ShotCatalog
         new("toast", 0.6f, static w => Open(w, EScene.HOME, () => new Toast("Saved", 0).Show())),
         new("object-pine-cone", 0.2f, static w => Object(w, "Prefabs/PineCone")),
         new("object-ground-ledge", 0.2f, static w => Object(w, "Prefabs/GroundLedge")),
+        new("object-trampoline", 0.2f, LevelPieceShots.Trampoline),
+        new("object-falling-plank", 0.2f, LevelPieceShots.FallingPlank),
+        new("object-moving-log", 0.2f, LevelPieceShots.MovingLog),
+        new("object-seesaw", 0.2f, LevelPieceShots.Seesaw),
+        new("object-stone", 0.2f, LevelPieceShots.Stone),
+        new("object-ice", 0.2f, LevelPieceShots.Ice),
+        new("object-cling-wall", 0.2f, LevelPieceShots.ClingWall),
+        new("object-vanishing-ground", 0.25f, LevelPieceShots.VanishingGround),
+        new("object-land", 0.2f, LevelPieceShots.Land),
+        new("object-zone", 0.2f, LevelPieceShots.Zone),
         new("object-flag", 0.5f, static w => Object(w, "Prefabs/Flag", 3.5f)),
         new("object-checkpoint", 0.2f, static w => Object(w, "Prefabs/Checkpoint")),
         new("object-checkpoint-lit", 0.2f, static w => Object(w, "Prefabs/Checkpoint", then: static c => c.GetComponent<MileStone>()!.playerPass = true)),
+        new("enemy-mushroom", 0.6f, static w => Walkers(w, "EnemyNam")),
+        new("enemy-spiky-turtle", 0.6f, static w => Walkers(w, "EnemyRuaGai")),
+        new("enemy-hedgehog", 0.6f, static w => Walkers(w, "EnemyNhim")),
+        new("enemy-zombie", 0.6f, static w => Walkers(w, "EnemyZombie")),
+        new("enemy-wolf", 0.6f, static w => Walkers(w, "EnemyWolf")),
+        new("enemy-reindeer", 0.6f, static w => Walkers(w, "EnemyReindeed")),
+        new("enemy-horned-reindeer", 0.6f, static w => Walkers(w, "EnemyReindeedHorn")),
+        new("enemy-caterpillar", 0.6f, static w => Walkers(w, "EnemySau")),
+        new("game-first-mushroom", 6.8f, static w => FirstMushroom(w)),
+        new("enemy-walkers", 0.6f, static w => Walkers(w, "EnemyNam", "EnemyRuaGai", "EnemyNhim", "EnemyZombie", "EnemyWolf", "EnemyReindeed", "EnemyReindeedHorn", "EnemySau")),
     ];
+
+    /// <summary>The sky behind enemies, as the first world's levels have it.</summary>
+    private static readonly Color Sky = new(0.56f, 0.8f, 0.92f);
 
     /// <summary>The shot of that name, or null.</summary>
     public static Shot? Find(string name) => All.FirstOrDefault(s => s.Name == name);
@@ -84,5 +107,62 @@ public static class ShotCatalog
             camera.Transform.Position = new Vector3(centre, -10);
         });
         world.Scenes.Load(ObjectStage);
+    }
+
+    /// <summary>The first level in play, the hero on the flat past the first pit with the first mushroom coming at it.</summary>
+    private static void FirstMushroom(World world)
+    {
+        world.Prefs.SetInt(GameScene.PrefShowHelpGame, 1);
+        const float play = GameScene.ReadyFirstWait + GameScene.ReadySecondWait + GameScene.CountDownFrom + 0.2f;
+        Open(world, EScene.GAME, () => world.Tweens.DelayedCall(play, () =>
+        {
+            if (GameManager.game?.player is { } hero)
+            {
+                hero.Transform.Position = hero.Transform.Position with { X = 46.5f };
+            }
+        }));
+    }
+
+    /// <summary>
+    /// Enemies of the given kinds side by side on a strip of forest ground, walking on the spot with
+    /// their boxes on the ground's top; one kind is seen close up.
+    /// </summary>
+    private static void Walkers(World world, params string[] kinds)
+    {
+        world.Scenes.Register(ObjectStage, w =>
+        {
+            const float gap = 1.9f;
+            var width = kinds.Length * gap;
+            var left = -width / 2;
+            var cells = (int)MathF.Ceiling(width) + 6;
+            for (var i = 0; i < cells; i++)
+            {
+                var x = MathF.Floor(left) - 3 + i + 0.5f;
+                Tile(w, i == 0 ? "Forest/TopLeft" : i == cells - 1 ? "Forest/TopRight" : "Forest/Top", x, -0.5f);
+                Tile(w, i == 0 ? "Forest/Left" : i == cells - 1 ? "Forest/Right" : "Forest/Fill", x, -1.5f);
+            }
+
+            for (var k = 0; k < kinds.Length; k++)
+            {
+                var enemy = w.Instantiate(w.Assets.Template("Prefabs/Enemies/" + kinds[k]));
+                var box = enemy.GetComponent<Tuvik.Engine.Physics.BoxCollider>();
+                var feet = box is null ? 0 : box.offset.Y - (box.size.Y / 2);
+                enemy.Transform.Position = new Vector3(left + ((k + 0.5f) * gap), -feet, 0);
+            }
+
+            var camera = w.CreateEntity("Camera").AddComponent<Camera>();
+            camera.background = Sky;
+            // A close view of one; for several, wide enough for the row, with a strip of ground below.
+            camera.orthographicSize = kinds.Length == 1 ? 1.2f : ((width / 2) + 0.6f) / Tuvik.Engine.Hosting.Screen.Aspect;
+            camera.Transform.Position = new Vector3(0, camera.orthographicSize - (kinds.Length == 1 ? 0.65f : 1.2f), -10);
+        });
+        world.Scenes.Load(ObjectStage);
+    }
+
+    private static void Tile(World world, string sprite, float x, float y)
+    {
+        var tile = world.CreateEntity(sprite);
+        tile.AddComponent<SpriteRenderer>().sprite = world.Assets.Sprite(sprite);
+        tile.Transform.Position = new Vector3(x, y, 0);
     }
 }

@@ -520,8 +520,14 @@ public abstract class Enemy : BaseSprite
         }
     }
 
-    /// <summary>A kind that settles stands a little above where it was placed, on its first frame...</summary>
-    protected void RaiseToSettle() => Transform.Position += new Vector3(0, SettleRaise, 0);
+    /// <summary>A kind that settles stands a little above where it was placed in a level, on its first frame...</summary>
+    protected void RaiseToSettle()
+    {
+        if (Game is not null)
+        {
+            Transform.Position += new Vector3(0, SettleRaise, 0);
+        }
+    }
 
     /// <summary>...and sinks through its controller onto the ground while the level gets ready.</summary>
     protected void SettleWhileReady()

@@ -49,6 +49,7 @@ public sealed partial class Level
         Stage("test3", () => BackCollisionStage(arrBack3, arrBack1));
         Stage("test4", () => InfoStage(arrInfo));
         Stage("test5", () => PlatformStage(arrPlatform, arrInfo, [arrBack1, arrBack2, arrBack3]));
+        Stage("test6", () => SecretStage(arrSecret));
         World.Log.Info($"numChangeDirect={numChangeDirect}");
         World.Log.Info($"numClingWall={numClingWall}");
         World.Log.Info($"numCall1={numCall1}");
@@ -188,6 +189,8 @@ public sealed partial class Level
                         PlaceEnemy(code, i, j);
                         break;
                 }
+
+                AddLadderFall(arr, i, j);
             }
         }
 
@@ -238,16 +241,24 @@ public sealed partial class Level
                 brickClock.Stop();
                 if (arr[i][j] != 0)
                 {
+                    ladderClock.Start();
+                    AddLadder(arr, arrInfo, i, j);
+                    ladderClock.Stop();
                     markerClock.Start();
                     AddEnemyChangeDirect(arr, backLayers[0], i, j, 0);
                     markerClock.Stop();
+                    clingWallClock.Start();
+                    AddClingWall(arr, i, j);
+                    clingWallClock.Stop();
                 }
             }
         }
 
         World.Log.Info($"numBrickBreak = {numBreak}, numBrickCoin = {numCoin}, numBrickAutoBreak = {numAuto}");
         World.Log.Info($"time5 BrickBreak={brickClock.ElapsedMilliseconds}");
+        World.Log.Info($"time5 Ladder={ladderClock.ElapsedMilliseconds}");
         World.Log.Info($"time5 ChangeDirect={markerClock.ElapsedMilliseconds}");
+        World.Log.Info($"time5 ClingWall={clingWallClock.ElapsedMilliseconds}");
         AddLowAltitude(arrInfo, arr, backLayers);
     }
 

@@ -10,4 +10,5 @@ public static class ObjectTags
     public const string BRICK_BULLET_COLLIDER = "BrickBulletCollider";
     public const string COIN = "Coin";
     public const string STAR = "Star";
+    public const string BRICK_HIDE_WHEN_COLLISION = "BrickHideWhenCollision";
 }

@@ -27,4 +27,19 @@ public enum CellKind
     Reindeer,
     HornedReindeer,
     Caterpillar,
+
+    /// <summary>A plank that gives way under the hero.</summary>
+    FallingPlank,
+
+    /// <summary>A cell of the path a log rides back and forth.</summary>
+    Track,
+
+    /// <summary>The end of a track where its log starts.</summary>
+    TrackStart,
+
+    /// <summary>A mossy stone wall the hero clings to.</summary>
+    ClingWall,
+
+    /// <summary>Ground that crumbles away at the hero's touch.</summary>
+    VanishingGround,
 }

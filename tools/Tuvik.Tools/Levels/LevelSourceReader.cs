@@ -32,6 +32,11 @@ public static class LevelSourceReader
         ["magnet"] = CellKind.Magnet,
         ["trampoline"] = CellKind.Trampoline,
         ["boss"] = CellKind.Boss,
+        ["falling-plank"] = CellKind.FallingPlank,
+        ["track"] = CellKind.Track,
+        ["track-start"] = CellKind.TrackStart,
+        ["cling-wall"] = CellKind.ClingWall,
+        ["vanishing-ground"] = CellKind.VanishingGround,
         ["mushroom"] = CellKind.Mushroom,
         ["spiky-turtle"] = CellKind.SpikyTurtle,
         ["hedgehog"] = CellKind.Hedgehog,
@@ -47,6 +52,12 @@ public static class LevelSourceReader
     {
         ["decor"] = [],
         ["pipe"] = ["exit"],
+        ["platform"] = [],
+        ["seesaw"] = [],
+        ["stone"] = [],
+        ["ice"] = [],
+        ["land"] = [],
+        ["zone"] = [],
     };
 
     /// <summary>Reads a legend: one line a kind of cell, then the characters that stand for it ("ground: #").</summary>
@@ -295,6 +306,7 @@ public static class LevelSourceReader
             }
         }
 
+        LevelPieces.Check(source, LineOf);
     }
 
     private static int Number(string file, int line, string text) =>

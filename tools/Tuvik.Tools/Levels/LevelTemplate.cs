@@ -38,6 +38,9 @@ public static class LevelTemplate
         ("pinealPrefab", "Prefabs/PineCone", [CellKind.PineCone]),
         ("magnetPrefab", "Prefabs/Magnet", [CellKind.Magnet]),
         ("trampolinePrefab", "Prefabs/Trampoline", [CellKind.Trampoline]),
+        ("ladderPrefab", "Prefabs/Ladder", [CellKind.FallingPlank, CellKind.Track, CellKind.TrackStart]),
+        ("clingWallPrefab", "Prefabs/ClingWall", [CellKind.ClingWall]),
+        ("hideLandPrefab", "Prefabs/HideLand", [CellKind.VanishingGround]),
         ("enemyNamPrefab", "Prefabs/Enemies/EnemyNam", [CellKind.Mushroom]),
         ("enemyNhimPrefab", "Prefabs/Enemies/EnemyNhim", [CellKind.Hedgehog]),
         ("enemySauPrefab", "Prefabs/Enemies/EnemySau", [CellKind.Caterpillar]),
@@ -62,12 +65,18 @@ public static class LevelTemplate
         bool Solid(int i, int j) =>
             j < rows && source.Cells[Math.Clamp(i, 0, cols - 1), Math.Max(j, 0)] == CellKind.Ground;
 
+        // Vanishing land looks like the ground around it, and the ground takes it for its own.
+        bool Looks(int i, int j) =>
+            j < rows && source.Cells[Math.Clamp(i, 0, cols - 1), Math.Max(j, 0)] is CellKind.Ground or CellKind.VanishingGround;
+
         // A kind whose template is not built yet is left out of the layers, so that assembly,
         // which stops a stage at a missing template, still builds the rest of the level.
         var missing = References.Where(r => !templateExists(r.Template)).SelectMany(r => r.UsedBy)
             .Concat(StandingEnemies.Where(e => !templateExists(e.Template)).Select(e => e.Kind)).ToHashSet();
         var info = NewLayer(cols, rows);
         var platform = NewLayer(cols, rows);
+        var secret = NewLayer(cols, rows);
+        var tracks = TrackShapes.Build(source);
         var backCol1 = NewLayer(cols, rows);
         var backCol2 = NewLayer(cols, rows);
         var enemies = new JsonArray();
@@ -88,7 +97,7 @@ public static class LevelTemplate
                 {
                     case CellKind.Ground:
                         platform[i][j] = GroundCode(Solid, i, j);
-                        terrain.Add(Picture($"{source.Terrain}/{TerrainTiles.Pick(Solid, i, j)}", i + 0.5f, j - Level.dY));
+                        terrain.Add(Picture($"{source.Terrain}/{TerrainTiles.Pick(Looks, i, j)}", i + 0.5f, j - Level.dY));
                         break;
                     case CellKind.Plank:
                         PlankCodes(source, i, j, backCol1, backCol2);
@@ -108,6 +117,19 @@ public static class LevelTemplate
                     case CellKind.BrickAuto:
                         platform[i][j] = Level.BRICK_AUTO_BREAK;
                         break;
+                    case CellKind.FallingPlank:
+                        info[i][j] = Level.LADDER_FALL_1;
+                        break;
+                    case CellKind.Track or CellKind.TrackStart:
+                        platform[i][j] = tracks.Codes[(i, j)];
+                        break;
+                    case CellKind.ClingWall:
+                        platform[i][j] = LevelPieces.ClingCode(source, i, j);
+                        terrain.Add(Picture(LevelPieces.ClingPicture(source, i, j), i + 0.5f, j - Level.dY));
+                        break;
+                    case CellKind.VanishingGround:
+                        secret[i][j] = LevelPieces.HideLandCode(TerrainTiles.Pick(Looks, i, j));
+                        break;
                     case CellKind.Empty:
                         break;
                     case CellKind.SpikyTurtle or CellKind.Zombie:
@@ -126,6 +148,11 @@ public static class LevelTemplate
             }
         }
 
+        foreach (var (i, j) in tracks.Reversed)
+        {
+            info[i][j] = Level.TRACK_REVERSE;
+        }
+
         var level = new JsonObject
         {
             ["type"] = nameof(Level),
@@ -140,7 +167,15 @@ public static class LevelTemplate
             ["enemyParent"] = Ref("Enemies"),
             ["prefabParent"] = Ref("Objects"),
             ["pinealParent"] = Ref("Objects"),
+            ["clingWallParent"] = Ref("ClingWalls"),
+            ["hideLandParent"] = Ref("Secret"),
+            ["hideLandSprites"] = new JsonArray([.. LevelPieces.HideLandTiles.Select(t => JsonValue.Create($"{source.Terrain}/{t}"))]),
         };
+        if (used.Contains(CellKind.VanishingGround))
+        {
+            level["secret"] = LevelGrid.Write(secret);
+        }
+
         // The board layers are written only when the level has boards, and the second only for a
         // board one cell long, whose two ends need a code each.
         if (backCol1.Any(column => column.Any(code => code != 0)))
@@ -174,9 +209,13 @@ public static class LevelTemplate
         var children = new JsonArray
         {
             new JsonObject { ["name"] = Level.PLAYER_POS, ["tag"] = GameTags.Player, ["transform"] = Position(start.I + 0.5f, start.J - Level.dY) },
+            LevelPieces.TrackDots(source),
             new JsonObject { ["name"] = "Terrain", ["children"] = terrain },
             Colliders("Ground", PlatformLayer, GroundBoxes.Merge(cols, rows, (i, j) => source.Cells[i, j] == CellKind.Ground), 1),
             Colliders("OneWay", OneWayLayer, PlankRuns(source), PlankThickness),
+            LevelPieces.ClingColliders(source, PlatformLayer, GroundTag),
+            new JsonObject { ["name"] = "ClingWalls" },
+            new JsonObject { ["name"] = "Secret" },
             new JsonObject { ["name"] = "Coins" },
             new JsonObject { ["name"] = "Bricks" },
             new JsonObject { ["name"] = "Enemies", ["children"] = enemies },
@@ -323,6 +362,13 @@ public static class LevelTemplate
                         ["transform"] = Position(placed.Column + 0.5f, placed.Row - Level.dY),
                         ["children"] = new JsonArray { new JsonObject { ["name"] = "Exit", ["transform"] = Position(ei - placed.Column, ej - placed.Row) } },
                     });
+                    break;
+                default:
+                    foreach (var piece in LevelPieces.Place(source, placed, templateExists))
+                    {
+                        objects.Add(piece);
+                    }
+
                     break;
             }
         }
