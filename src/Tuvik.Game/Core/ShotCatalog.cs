@@ -59,6 +59,14 @@ public static class ShotCatalog
         new("enemy-horned-reindeer", 0.6f, static w => Walkers(w, "EnemyReindeedHorn")),
         new("enemy-caterpillar", 0.6f, static w => Walkers(w, "EnemySau")),
         new("game-first-mushroom", 6.8f, static w => FirstMushroom(w)),
+        new("enemy-sea-turtle", 0.6f, static w => Walkers(w, "EnemyRuaBien")),
+        new("enemy-fish", 0.6f, static w => Walkers(w, "EnemyCaBien")),
+        new("enemy-puffer", 0.6f, static w => Walkers(w, "EnemyCaBien2")),
+        new("enemy-crab", 0.6f, static w => Walkers(w, "EnemyCua")),
+        new("enemy-octopus", 0.6f, static w => Walkers(w, "EnemyCaNgua")),
+        new("enemy-eel", 0.6f, static w => Walkers(w, "EnemyCaDien")),
+        new("enemy-flying-fish", 0.6f, static w => Walkers(w, "EnemyCaChim")),
+        new("enemy-cloud", 0.6f, static w => Walkers(w, "EnemyCloud")),
         new("enemy-walkers", 0.6f, static w => Walkers(w, "EnemyNam", "EnemyRuaGai", "EnemyNhim", "EnemyZombie", "EnemyWolf", "EnemyReindeed", "EnemyReindeedHorn", "EnemySau")),
     ];
 

@@ -54,10 +54,13 @@ public sealed class EnemyCloud : Enemy
     /// <summary>The wind-up of the coming drop has begun.</summary>
     private bool windingUp;
 
-    /// <summary>Its own start: the stretch from its markers, which it hides. It neither turns nor walks.</summary>
+    /// <summary>Its own start: the stretch from its markers, which it hides. It does not walk.</summary>
     protected override void OnStart()
     {
         TakeIdentity();
+        var scale = Transform.LocalScale;
+        normalScale = new Vector2(scale.X, scale.Y);
+        direct = normalScale.X > 0 ? 1 : -1;
         var x = Transform.Position.X;
 
         // Without both markers it has no stretch, so it waits where it is.
@@ -98,7 +101,7 @@ public sealed class EnemyCloud : Enemy
     /// <summary>Stomped, it fades and goes a second later; its star comes out where it was.</summary>
     public override void PlayerJumpOnTop(Player player) => DieByStomp("Die");
 
-    /// <summary>Nothing turns it: it follows the hero.</summary>
+    /// <summary>Markers, bricks and other enemies do not turn it: it turns to the hero itself.</summary>
     public override void ChangeDirect(EnemyChangeDirect? changeDirect)
     {
     }
@@ -144,6 +147,14 @@ public sealed class EnemyCloud : Enemy
         if (next > _startX && next < _endX)
         {
             Transform.Position = Transform.Position with { X = next };
+        }
+
+        // The rider keeps its eyes on the hero.
+        var toward = heroX < Transform.Position.X ? -1 : 1;
+        if (toward != direct)
+        {
+            direct = toward;
+            Face();
         }
 
         _time += dt;

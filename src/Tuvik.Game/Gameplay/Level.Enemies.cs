@@ -40,6 +40,12 @@ public sealed partial class Level
         ENEMY_HUOU => (enemyReindeedPrefab, nameof(enemyReindeedPrefab), 0.5f),
         ENEMY_HUOU_SUNG => (enemyReindeedHornPrefab, nameof(enemyReindeedHornPrefab), 0.5f),
         ENEMY_CHO_SOI => (enemyWolfPrefb, nameof(enemyWolfPrefb), 0f),
+        ENEMY_CA_BAY => (enemyCaChimPrefab, nameof(enemyCaChimPrefab), 0f),
+        ENEMY_CA_NGUA => (enemyCaNguaPrefab, nameof(enemyCaNguaPrefab), 0f),
+        ENEMY_CA_DIEN => (enemyCaDienPrefab, nameof(enemyCaDienPrefab), 0f),
+        ENEMY_RUA_BIEN => (enemyRuaBienPrefab, nameof(enemyRuaBienPrefab), 0.5f),
+        ENEMY_CA_BIEN => (enemyCaBienPrefab, nameof(enemyCaBienPrefab), 0f),
+        ENEMY_CA_BIEN_2 => (enemyCaBien2Prefab, nameof(enemyCaBien2Prefab), 0f),
         _ => null,
     };
 
@@ -51,7 +57,8 @@ public sealed partial class Level
             return;
         }
 
-        Place(enemy.Template, enemyParent, CellCentre(i, j) + new System.Numerics.Vector3(0, enemy.Up, 0), enemy.Field);
+        var made = Place(enemy.Template, enemyParent, CellCentre(i, j) + new System.Numerics.Vector3(0, enemy.Up, 0), enemy.Field);
+        AfterSeaEnemy(code, made, i, j);
         if (code == ENEMY_NAM)
         {
             numEnemyNam++;

@@ -42,4 +42,13 @@ public enum CellKind
 
     /// <summary>Ground that crumbles away at the hero's touch.</summary>
     VanishingGround,
+
+    // The sea's enemies.
+    SeaTurtle,
+    Fish,
+    Puffer,
+    Crab,
+    Octopus,
+    Eel,
+    FlyingFish,
 }

@@ -45,6 +45,13 @@ public static class LevelSourceReader
         ["reindeer"] = CellKind.Reindeer,
         ["horned-reindeer"] = CellKind.HornedReindeer,
         ["caterpillar"] = CellKind.Caterpillar,
+        ["sea-turtle"] = CellKind.SeaTurtle,
+        ["fish"] = CellKind.Fish,
+        ["puffer"] = CellKind.Puffer,
+        ["crab"] = CellKind.Crab,
+        ["octopus"] = CellKind.Octopus,
+        ["eel"] = CellKind.Eel,
+        ["flying-fish"] = CellKind.FlyingFish,
     };
 
     /// <summary>The object kinds of the objects section and the settings each must have.</summary>
@@ -58,6 +65,7 @@ public static class LevelSourceReader
         ["ice"] = [],
         ["land"] = [],
         ["zone"] = [],
+        ["cloud"] = [],
     };
 
     /// <summary>Reads a legend: one line a kind of cell, then the characters that stand for it ("ground: #").</summary>
@@ -307,6 +315,7 @@ public static class LevelSourceReader
         }
 
         LevelPieces.Check(source, LineOf);
+        EnemyPlacement.Check(source, LineOf);
     }
 
     private static int Number(string file, int line, string text) =>

@@ -47,6 +47,12 @@ public static class LevelTemplate
         ("enemyReindeedPrefab", "Prefabs/Enemies/EnemyReindeed", [CellKind.Reindeer]),
         ("enemyReindeedHornPrefab", "Prefabs/Enemies/EnemyReindeedHorn", [CellKind.HornedReindeer]),
         ("enemyWolfPrefb", "Prefabs/Enemies/EnemyWolf", [CellKind.Wolf]),
+        ("enemyRuaBienPrefab", "Prefabs/Enemies/EnemyRuaBien", [CellKind.SeaTurtle]),
+        ("enemyCaBienPrefab", "Prefabs/Enemies/EnemyCaBien", [CellKind.Fish]),
+        ("enemyCaBien2Prefab", "Prefabs/Enemies/EnemyCaBien2", [CellKind.Puffer]),
+        ("enemyCaNguaPrefab", "Prefabs/Enemies/EnemyCaNgua", [CellKind.Octopus]),
+        ("enemyCaDienPrefab", "Prefabs/Enemies/EnemyCaDien", [CellKind.Eel]),
+        ("enemyCaChimPrefab", "Prefabs/Enemies/EnemyCaChim", [CellKind.FlyingFish]),
         ("changeDirectPrefab", "Prefabs/EnemyChangeDirect", []),
     ];
 
@@ -55,6 +61,7 @@ public static class LevelTemplate
     [
         (CellKind.SpikyTurtle, "Prefabs/Enemies/EnemyRuaGai"),
         (CellKind.Zombie, "Prefabs/Enemies/EnemyZombie"),
+        (CellKind.Crab, "Prefabs/Enemies/EnemyCua"),
     ];
 
     /// <summary>Builds the template; a cell kind whose template does not exist yet is reported through warn.</summary>
@@ -132,7 +139,7 @@ public static class LevelTemplate
                         break;
                     case CellKind.Empty:
                         break;
-                    case CellKind.SpikyTurtle or CellKind.Zombie:
+                    case CellKind.SpikyTurtle or CellKind.Zombie or CellKind.Crab:
                         var standing = StandingEnemies.Single(e => e.Kind == kind).Template;
                         enemies.Add(new JsonObject
                         {
@@ -203,6 +210,11 @@ public static class LevelTemplate
         foreach (var (_, template) in StandingEnemies.Where(e => !templateExists(e.Template) && used.Contains(e.Kind)))
         {
             warn($"{source.File}: {template} is not built yet, so the level goes without it for now");
+        }
+
+        foreach (var cloud in EnemyPlacement.Clouds(source, templateExists))
+        {
+            enemies.Add(cloud);
         }
 
         var start = FindStart(source);
@@ -284,6 +296,12 @@ public static class LevelTemplate
         CellKind.Reindeer => Level.ENEMY_HUOU,
         CellKind.HornedReindeer => Level.ENEMY_HUOU_SUNG,
         CellKind.Wolf => Level.ENEMY_CHO_SOI,
+        CellKind.SeaTurtle => Level.ENEMY_RUA_BIEN,
+        CellKind.Fish => Level.ENEMY_CA_BIEN,
+        CellKind.Puffer => Level.ENEMY_CA_BIEN_2,
+        CellKind.Octopus => Level.ENEMY_CA_NGUA,
+        CellKind.Eel => Level.ENEMY_CA_DIEN,
+        CellKind.FlyingFish => Level.ENEMY_CA_BAY,
         _ => 0,
     };
 
