@@ -44,7 +44,7 @@ public sealed class LevelSourceTests
     }
 
     [Theory]
-    [InlineData("pipe 1 1", "a pipe needs 'exit='")]
+    [InlineData("pipe 1 2", "it leads nowhere")]
     [InlineData("crate 1 1", "'crate' is not a kind of object")]
     [InlineData("decor 9 1 Bush", "lies outside the map")]
     [InlineData("decor 1 1", "needs the name of its picture")]
@@ -69,7 +69,7 @@ public sealed class LevelSourceTests
 
     [Theory]
     [InlineData("ground #", "expected a kind of cell")]
-    [InlineData("lava: ~", "'lava' is not a kind of cell")]
+    [InlineData("mud: ~", "'mud' is not a kind of cell")]
     [InlineData("ground: #\ncoin: #", "'#' already stands for Ground")]
     public void A_bad_legend_is_refused(string legend, string reason)
     {

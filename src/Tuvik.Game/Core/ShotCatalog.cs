@@ -50,24 +50,38 @@ public static class ShotCatalog
         new("object-flag", 0.5f, static w => Object(w, "Prefabs/Flag", 3.5f)),
         new("object-checkpoint", 0.2f, static w => Object(w, "Prefabs/Checkpoint")),
         new("object-checkpoint-lit", 0.2f, static w => Object(w, "Prefabs/Checkpoint", then: static c => c.GetComponent<MileStone>()!.playerPass = true)),
-        new("enemy-mushroom", 0.6f, static w => Walkers(w, "EnemyNam")),
-        new("enemy-spiky-turtle", 0.6f, static w => Walkers(w, "EnemyRuaGai")),
-        new("enemy-hedgehog", 0.6f, static w => Walkers(w, "EnemyNhim")),
-        new("enemy-zombie", 0.6f, static w => Walkers(w, "EnemyZombie")),
-        new("enemy-wolf", 0.6f, static w => Walkers(w, "EnemyWolf")),
-        new("enemy-reindeer", 0.6f, static w => Walkers(w, "EnemyReindeed")),
-        new("enemy-horned-reindeer", 0.6f, static w => Walkers(w, "EnemyReindeedHorn")),
-        new("enemy-caterpillar", 0.6f, static w => Walkers(w, "EnemySau")),
+        new("enemy-mushroom", 0.6f, static w => EnemyGroup(w, "EnemyNam")),
+        new("enemy-spiky-turtle", 0.6f, static w => EnemyGroup(w, "EnemyRuaGai")),
+        new("enemy-hedgehog", 0.6f, static w => EnemyGroup(w, "EnemyNhim")),
+        new("enemy-zombie", 0.6f, static w => EnemyGroup(w, "EnemyZombie")),
+        new("enemy-wolf", 0.6f, static w => EnemyGroup(w, "EnemyWolf")),
+        new("enemy-reindeer", 0.6f, static w => EnemyGroup(w, "EnemyReindeed")),
+        new("enemy-horned-reindeer", 0.6f, static w => EnemyGroup(w, "EnemyReindeedHorn")),
+        new("enemy-caterpillar", 0.6f, static w => EnemyGroup(w, "EnemySau")),
         new("game-first-mushroom", 6.8f, static w => FirstMushroom(w)),
-        new("enemy-sea-turtle", 0.6f, static w => Walkers(w, "EnemyRuaBien")),
-        new("enemy-fish", 0.6f, static w => Walkers(w, "EnemyCaBien")),
-        new("enemy-puffer", 0.6f, static w => Walkers(w, "EnemyCaBien2")),
-        new("enemy-crab", 0.6f, static w => Walkers(w, "EnemyCua")),
-        new("enemy-octopus", 0.6f, static w => Walkers(w, "EnemyCaNgua")),
-        new("enemy-eel", 0.6f, static w => Walkers(w, "EnemyCaDien")),
-        new("enemy-flying-fish", 0.6f, static w => Walkers(w, "EnemyCaChim")),
-        new("enemy-cloud", 0.6f, static w => Walkers(w, "EnemyCloud")),
-        new("enemy-walkers", 0.6f, static w => Walkers(w, "EnemyNam", "EnemyRuaGai", "EnemyNhim", "EnemyZombie", "EnemyWolf", "EnemyReindeed", "EnemyReindeedHorn", "EnemySau")),
+        new("enemy-walkers", 0.6f, static w => EnemyGroup(w, "EnemyNam", "EnemyRuaGai", "EnemyNhim", "EnemyZombie", "EnemyWolf", "EnemyReindeed", "EnemyReindeedHorn", "EnemySau")),
+        new("enemy-turtle", 0.6f, static w => EnemyGroup(w, "EnemyRua")),
+        new("enemy-armoured-turtle", 0.6f, static w => EnemyGroup(w, "EnemyRuaAoGiap")),
+        new("enemy-winged-turtle", 0.5f, static w => EnemyGroup(w, "EnemyRua:winged")),
+        new("enemy-fly", 0.5f, static w => EnemyGroup(w, "EnemyFly")),
+        new("enemy-spider", 0.5f, static w => EnemyGroup(w, "EnemyNhen")),
+        new("enemy-frog", 0.6f, static w => EnemyGroup(w, "EnemyEch")),
+        new("enemy-ghost", 0.6f, static w => EnemyGroup(w, "EnemyMa")),
+        new("enemy-earthworm", 1.2f, static w => EnemyGroup(w, "EnemySauDat")),
+        new("enemy-flying-shot", 0.4f, static w => EnemyGroup(w, "EnemyDanBay")),
+        new("enemy-flyers-and-turtles", 1.2f, static w => EnemyGroup(w, "EnemyRua", "EnemyRuaAoGiap", "EnemyRua:winged", "EnemyFly", "EnemyNhen", "EnemyEch", "EnemyMa", "EnemySauDat", "EnemyDanBay")),
+        new("object-pipes", 0.5f, ObjectStages.Pipes),
+        new("object-water", 2f, ObjectStages.Water),
+        new("object-lava", 2f, ObjectStages.Lava),
+        new("object-snow", 6f, ObjectStages.Snow),
+        new("enemy-sea-turtle", 0.6f, static w => EnemyGroup(w, "EnemyRuaBien")),
+        new("enemy-fish", 0.6f, static w => EnemyGroup(w, "EnemyCaBien")),
+        new("enemy-puffer", 0.6f, static w => EnemyGroup(w, "EnemyCaBien2")),
+        new("enemy-crab", 0.6f, static w => EnemyGroup(w, "EnemyCua")),
+        new("enemy-octopus", 0.6f, static w => EnemyGroup(w, "EnemyCaNgua")),
+        new("enemy-eel", 0.6f, static w => EnemyGroup(w, "EnemyCaDien")),
+        new("enemy-flying-fish", 0.6f, static w => EnemyGroup(w, "EnemyCaChim")),
+        new("enemy-cloud", 0.6f, static w => EnemyGroup(w, "EnemyCloud")),
     ];
 
     /// <summary>The sky behind enemies, as the first world's levels have it.</summary>
@@ -132,42 +146,67 @@ public static class ShotCatalog
     }
 
     /// <summary>
-    /// Enemies of the given kinds side by side on a strip of forest ground, walking on the spot with
-    /// their boxes on the ground's top; one kind is seen close up.
+    /// Enemies side by side over a strip of forest ground, those that stand on it with their boxes
+    /// on its top and the flyers above it; one kind alone is seen close up. ":winged" gives a turtle
+    /// its wings.
     /// </summary>
-    private static void Walkers(World world, params string[] kinds)
+    private static void EnemyGroup(World world, params string[] kinds)
     {
         world.Scenes.Register(ObjectStage, w =>
         {
-            const float gap = 1.9f;
-            var width = kinds.Length * gap;
-            var left = -width / 2;
-            var cells = (int)MathF.Ceiling(width) + 6;
+            const float gap = 2f;
+            var left = -kinds.Length * gap / 2;
+            var cells = (int)MathF.Ceiling(kinds.Length * gap) + 6;
             for (var i = 0; i < cells; i++)
             {
                 var x = MathF.Floor(left) - 3 + i + 0.5f;
-                Tile(w, i == 0 ? "Forest/TopLeft" : i == cells - 1 ? "Forest/TopRight" : "Forest/Top", x, -0.5f);
-                Tile(w, i == 0 ? "Forest/Left" : i == cells - 1 ? "Forest/Right" : "Forest/Fill", x, -1.5f);
+                GroundTile(w, i == 0 ? "Forest/TopLeft" : i == cells - 1 ? "Forest/TopRight" : "Forest/Top", x, -0.5f);
+                GroundTile(w, i == 0 ? "Forest/Left" : i == cells - 1 ? "Forest/Right" : "Forest/Fill", x, -1.5f);
             }
 
             for (var k = 0; k < kinds.Length; k++)
             {
-                var enemy = w.Instantiate(w.Assets.Template("Prefabs/Enemies/" + kinds[k]));
+                var name = kinds[k].Split(':');
+                var enemy = w.Instantiate(w.Assets.Template("Prefabs/Enemies/" + name[0]));
+                var x = left + ((k + 0.5f) * gap);
                 var box = enemy.GetComponent<Tuvik.Engine.Physics.BoxCollider>();
                 var feet = box is null ? 0 : box.offset.Y - (box.size.Y / 2);
-                enemy.Transform.Position = new Vector3(left + ((k + 0.5f) * gap), -feet, 0);
+                var y = -feet;
+                switch (enemy.GetComponent<Enemies.Enemy>())
+                {
+                    case Enemies.EnemyRua rua when name.Length > 1:
+                        rua.isFly = true;
+                        y = 1.4f;
+                        break;
+                    case Enemies.EnemyFly:
+                        y = 1.2f;
+                        break;
+                    case Enemies.EnemyDanBay:
+                        y = 1.6f;
+                        break;
+                    case Enemies.EnemySauDat when enemy.GetComponent<SpriteRenderer>() is { } picture:
+                        // Reared up out of its hole, as it is once awake.
+                        picture.sprite = w.Assets.Sprite("Enemies/SauDat/Run4");
+                        break;
+                    case Enemies.EnemyNhen spider:
+                        y = 1.2f;
+                        spider.Init([new Vector3(x, y, 0), new Vector3(x, 0.5f, 0)]);
+                        break;
+                }
+
+                enemy.Transform.Position = new Vector3(x, y, 0);
             }
 
             var camera = w.CreateEntity("Camera").AddComponent<Camera>();
             camera.background = Sky;
             // A close view of one; for several, wide enough for the row, with a strip of ground below.
-            camera.orthographicSize = kinds.Length == 1 ? 1.2f : ((width / 2) + 0.6f) / Tuvik.Engine.Hosting.Screen.Aspect;
-            camera.Transform.Position = new Vector3(0, camera.orthographicSize - (kinds.Length == 1 ? 0.65f : 1.2f), -10);
+            camera.orthographicSize = kinds.Length == 1 ? 1.6f : ((kinds.Length * gap / 2) + 0.6f) / Tuvik.Engine.Hosting.Screen.Aspect;
+            camera.Transform.Position = new Vector3(0, kinds.Length == 1 ? 0.9f : camera.orthographicSize - 1.2f, -10);
         });
         world.Scenes.Load(ObjectStage);
     }
 
-    private static void Tile(World world, string sprite, float x, float y)
+    private static void GroundTile(World world, string sprite, float x, float y)
     {
         var tile = world.CreateEntity(sprite);
         tile.AddComponent<SpriteRenderer>().sprite = world.Assets.Sprite(sprite);

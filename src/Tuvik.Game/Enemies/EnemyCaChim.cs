@@ -136,7 +136,7 @@ public sealed class EnemyCaChim : SeaEnemy
 
     private IEnumerator<object?> WaitToJump()
     {
-        yield return PlaySeconds(AppUtils.RandomFloat(0, period));
+        yield return PlayTime.Seconds(this, AppUtils.RandomFloat(0, period));
         currentVelocity = new Vector3(
             velocityJump.X * AppUtils.RandomFloat(1 - LeapVary, 1 + LeapVary),
             velocityJump.Y * AppUtils.RandomFloat(1 - LeapVary, 1 + LeapVary),

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tuvik.Engine.Scenes;
 using Tuvik.Game.Core;
 using Tuvik.Game.Gameplay;
+using Tuvik.Game.Objects;
 
 namespace Tuvik.Game.Enemies;
 
@@ -57,7 +58,7 @@ public sealed class EnemyCua : SeaEnemy
     {
         while (!died)
         {
-            yield return PlaySeconds(AppUtils.RandomFloat(BubbleWaitMin, BubbleWaitMax));
+            yield return PlayTime.Seconds(this, AppUtils.RandomFloat(BubbleWaitMin, BubbleWaitMax));
             if (died || PoolingManager.Instance is not { swimBubblePrefab: not null } pool)
             {
                 continue;
@@ -67,7 +68,7 @@ public sealed class EnemyCua : SeaEnemy
             var s = AppUtils.RandomFloat(BubbleScaleMin, BubbleScaleMax);
             bubble.Transform.LocalScale = new Vector3(s, s, bubble.Transform.LocalScale.Z);
             bubble.Transform.Position = Transform.Position + new Vector3(AppUtils.RandomFloat(-BubbleSpread, BubbleSpread), 0, 0);
-            // TEMP-SWIM bubble.GetComponent<SwimBubble>()?.Run();
+            bubble.GetComponent<SwimBubble>()?.Run();
         }
     }
 }

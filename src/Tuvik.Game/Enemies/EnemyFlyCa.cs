@@ -119,23 +119,12 @@ public sealed class EnemyFlyCa : SeaEnemy
     {
     }
 
-    /// <summary>A pause stops the leaping where it is, and going on plays it on from there.</summary>
+    /// <summary>A pause holds the leaping where it is, and going on plays it on from there.</summary>
     [Event(EventConst.GAME_PAUSE)]
-    public void EventGamePause(GamePauseEvent e)
+    public override void EventGamePause(GamePauseEvent e)
     {
-        if (sequence is null || Game is not { } game)
-        {
-            return;
-        }
-
-        if (e.pause && game.state == GameState.PLAY && sequence.IsPlaying)
-        {
-            sequence.Pause();
-        }
-        else if (!e.pause && game.state == GameState.PAUSE && sequence.IsActive && !sequence.IsPlaying)
-        {
-            sequence.Play();
-        }
+        PathLeg.HoldForPause(sequence, e.pause, Game?.state);
+        base.EventGamePause(e);
     }
 
     /// <summary>
@@ -144,15 +133,14 @@ public sealed class EnemyFlyCa : SeaEnemy
     /// </summary>
     private void StartLeaping()
     {
-        var speed = walkVelocity.Length();
-        if (moveStepPos.Length < 2 || !(speed > 0))
+        if (!PathLeg.CanTravel(moveStepPos, walkVelocity))
         {
             return;
         }
 
         sequence?.Kill();
         Vector3 from = moveStepPos[0], to = moveStepPos[1];
-        var leg = Vector3.Distance(from, to) / speed;
+        var leg = Vector3.Distance(from, to) / walkVelocity.Length();
         var tweens = World.Tweens;
         sequence = tweens.Sequence()
             .Append(tweens.Move(Transform, to, leg).OnComplete(() => PlayAnim("Idle", true, 0)))

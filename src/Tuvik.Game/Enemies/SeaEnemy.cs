@@ -4,8 +4,7 @@ namespace Tuvik.Game.Enemies;
 
 /// <summary>
 /// What the kinds that live in water share: a bubble emitter that comes on once they start to
-/// move, waits that only play time counts, and a dying fall that ends their timed routines. They
-/// all live in water unharmed.
+/// move, and a dying fall that ends their timed routines. They all live in water unharmed.
 /// </summary>
 public abstract class SeaEnemy : Enemy
 {
@@ -28,20 +27,6 @@ public abstract class SeaEnemy : Enemy
 
         move = true;
         bubbleBox?.SetActive(true);
-    }
-
-    /// <summary>Waits until this much time has passed in play: a pause or the ready count-down does not count.</summary>
-    protected IEnumerator<object?> PlaySeconds(float seconds)
-    {
-        var left = seconds;
-        while (left > 0)
-        {
-            yield return null;
-            if (InPlay)
-            {
-                left -= World.Time.Delta;
-            }
-        }
     }
 
     /// <summary>

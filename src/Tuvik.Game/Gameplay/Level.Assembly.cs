@@ -50,6 +50,7 @@ public sealed partial class Level
         Stage("test4", () => InfoStage(arrInfo));
         Stage("test5", () => PlatformStage(arrPlatform, arrInfo, [arrBack1, arrBack2, arrBack3]));
         Stage("test6", () => SecretStage(arrSecret));
+        Stage("test7", () => WaterStage(arrWater));
         World.Log.Info($"numChangeDirect={numChangeDirect}");
         World.Log.Info($"numClingWall={numClingWall}");
         World.Log.Info($"numCall1={numCall1}");
@@ -195,7 +196,7 @@ public sealed partial class Level
         }
 
         World.Log.Info($"time={coinClock.ElapsedMilliseconds}");
-        World.Log.Info($"numCoin = {numCoin}, numPineal = {numPineal}, numEnemyNam = {numEnemyNam}, numEnemyRua = 0, numEnemyNhim = {numEnemyNhim}");
+        World.Log.Info($"numCoin = {numCoin}, numPineal = {numPineal}, numEnemyNam = {numEnemyNam}, numEnemyRua = {numEnemyRua}, numEnemyNhim = {numEnemyNhim}");
     }
 
     private void MoveFlag(Vector3 position)

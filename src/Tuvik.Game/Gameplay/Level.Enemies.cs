@@ -40,6 +40,12 @@ public sealed partial class Level
         ENEMY_HUOU => (enemyReindeedPrefab, nameof(enemyReindeedPrefab), 0.5f),
         ENEMY_HUOU_SUNG => (enemyReindeedHornPrefab, nameof(enemyReindeedHornPrefab), 0.5f),
         ENEMY_CHO_SOI => (enemyWolfPrefb, nameof(enemyWolfPrefb), 0f),
+        ENEMY_RUA or ENEMY_RUA_FLY => (enemyRuaPrefab, nameof(enemyRuaPrefab), 0.5f),
+        ENEMY_RUA_AO_GIAP => (enemyRuaAoGiapPrefab, nameof(enemyRuaAoGiapPrefab), 0.5f),
+        ENEMY_ONG or ENEMY_ONG_2 => (enemyOngPrefab, nameof(enemyOngPrefab), 0.5f),
+        ENEMY_NHEN => (enemyNhenPrefab, nameof(enemyNhenPrefab), -1.5f),
+        ENEMY_ECH_1 or ENEMY_ECH_2 => (enemyEchPrefab, nameof(enemyEchPrefab), 0f),
+        ENEMY_MA => (enemyMaPrefab, nameof(enemyMaPrefab), 0f),
         ENEMY_CA_BAY => (enemyCaChimPrefab, nameof(enemyCaChimPrefab), 0f),
         ENEMY_CA_NGUA => (enemyCaNguaPrefab, nameof(enemyCaNguaPrefab), 0f),
         ENEMY_CA_DIEN => (enemyCaDienPrefab, nameof(enemyCaDienPrefab), 0f),
@@ -58,6 +64,7 @@ public sealed partial class Level
         }
 
         var made = Place(enemy.Template, enemyParent, CellCentre(i, j) + new System.Numerics.Vector3(0, enemy.Up, 0), enemy.Field);
+        SetUpPlacedEnemy(code, made, i, j);
         AfterSeaEnemy(code, made, i, j);
         if (code == ENEMY_NAM)
         {

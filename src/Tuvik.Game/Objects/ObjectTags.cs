@@ -11,4 +11,5 @@ public static class ObjectTags
     public const string COIN = "Coin";
     public const string STAR = "Star";
     public const string BRICK_HIDE_WHEN_COLLISION = "BrickHideWhenCollision";
+    public const string SEA_COLLIDER = "SeaCollider";
 }

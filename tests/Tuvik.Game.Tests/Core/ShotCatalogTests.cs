@@ -41,6 +41,20 @@ public sealed class ShotCatalogTests : IDisposable
         { "enemy-caterpillar", ShotCatalog.ObjectStage, null },
         { "enemy-walkers", ShotCatalog.ObjectStage, null },
         { "game-first-mushroom", "GAME", null },
+        { "enemy-turtle", ShotCatalog.ObjectStage, null },
+        { "enemy-armoured-turtle", ShotCatalog.ObjectStage, null },
+        { "enemy-winged-turtle", ShotCatalog.ObjectStage, null },
+        { "enemy-fly", ShotCatalog.ObjectStage, null },
+        { "enemy-spider", ShotCatalog.ObjectStage, null },
+        { "enemy-frog", ShotCatalog.ObjectStage, null },
+        { "enemy-ghost", ShotCatalog.ObjectStage, null },
+        { "enemy-earthworm", ShotCatalog.ObjectStage, null },
+        { "enemy-flying-shot", ShotCatalog.ObjectStage, null },
+        { "enemy-flyers-and-turtles", ShotCatalog.ObjectStage, null },
+        { "object-pipes", ShotCatalog.ObjectStage, null },
+        { "object-water", ShotCatalog.ObjectStage, null },
+        { "object-lava", ShotCatalog.ObjectStage, null },
+        { "object-snow", ShotCatalog.ObjectStage, null },
     };
 
     public void Dispose() => game.Dispose();

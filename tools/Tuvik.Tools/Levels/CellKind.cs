@@ -42,6 +42,23 @@ public enum CellKind
 
     /// <summary>Ground that crumbles away at the hero's touch.</summary>
     VanishingGround,
+    Turtle,
+    ArmouredTurtle,
+    WingedTurtle,
+    Fly,
+    ShortFly,
+    Spider,
+    Frog,
+    Ghost,
+    Earthworm,
+    FlyingShot,
+    FlyingShotRight,
+
+    /// <summary>Water the hero swims in.</summary>
+    Water,
+
+    /// <summary>Lava, which kills at a touch.</summary>
+    Lava,
 
     // The sea's enemies.
     SeaTurtle,

@@ -70,8 +70,8 @@ public static class EnemyPlacement
         }
     }
 
-    /// <summary>Whether a cell stops an eel's leap: anything that puts a code in the grid layers, which is all but air and the enemies that stand in the level by themselves.</summary>
-    private static bool StopsALeap(CellKind kind) => kind is not (CellKind.Empty or CellKind.SpikyTurtle or CellKind.Zombie or CellKind.Crab);
+    /// <summary>Whether a cell stops an eel's leap: anything that puts a code in the info, platform or board layers, which is all but air, water, lava and the enemies that stand in the level by themselves.</summary>
+    private static bool StopsALeap(CellKind kind) => kind is not (CellKind.Empty or CellKind.Water or CellKind.Lava) && !LevelTemplate.IsStandingEnemy(kind);
 
     /// <summary>The columns at the ends of a cloud's stretch, which must lie in the map on either side of the cloud.</summary>
     private static (int From, int To) Stretch(LevelSource source, PlacedObject cloud)

@@ -37,6 +37,8 @@ public static class LevelSourceReader
         ["track-start"] = CellKind.TrackStart,
         ["cling-wall"] = CellKind.ClingWall,
         ["vanishing-ground"] = CellKind.VanishingGround,
+        ["water"] = CellKind.Water,
+        ["lava"] = CellKind.Lava,
         ["mushroom"] = CellKind.Mushroom,
         ["spiky-turtle"] = CellKind.SpikyTurtle,
         ["hedgehog"] = CellKind.Hedgehog,
@@ -45,6 +47,17 @@ public static class LevelSourceReader
         ["reindeer"] = CellKind.Reindeer,
         ["horned-reindeer"] = CellKind.HornedReindeer,
         ["caterpillar"] = CellKind.Caterpillar,
+        ["turtle"] = CellKind.Turtle,
+        ["armoured-turtle"] = CellKind.ArmouredTurtle,
+        ["winged-turtle"] = CellKind.WingedTurtle,
+        ["fly"] = CellKind.Fly,
+        ["short-fly"] = CellKind.ShortFly,
+        ["spider"] = CellKind.Spider,
+        ["frog"] = CellKind.Frog,
+        ["ghost"] = CellKind.Ghost,
+        ["earthworm"] = CellKind.Earthworm,
+        ["flying-shot"] = CellKind.FlyingShot,
+        ["flying-shot-right"] = CellKind.FlyingShotRight,
         ["sea-turtle"] = CellKind.SeaTurtle,
         ["fish"] = CellKind.Fish,
         ["puffer"] = CellKind.Puffer,
@@ -58,7 +71,8 @@ public static class LevelSourceReader
     private static readonly Dictionary<string, string[]> ObjectKinds = new()
     {
         ["decor"] = [],
-        ["pipe"] = ["exit"],
+        ["pipe"] = [],
+        ["snow"] = [],
         ["platform"] = [],
         ["seesaw"] = [],
         ["stone"] = [],
@@ -315,6 +329,8 @@ public static class LevelSourceReader
         }
 
         LevelPieces.Check(source, LineOf);
+        WaterPlacement.Check(source, LineOf);
+        PipePlacement.Read(source);
         EnemyPlacement.Check(source, LineOf);
     }
 

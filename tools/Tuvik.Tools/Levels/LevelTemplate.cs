@@ -47,6 +47,12 @@ public static class LevelTemplate
         ("enemyReindeedPrefab", "Prefabs/Enemies/EnemyReindeed", [CellKind.Reindeer]),
         ("enemyReindeedHornPrefab", "Prefabs/Enemies/EnemyReindeedHorn", [CellKind.HornedReindeer]),
         ("enemyWolfPrefb", "Prefabs/Enemies/EnemyWolf", [CellKind.Wolf]),
+        ("enemyRuaPrefab", "Prefabs/Enemies/EnemyRua", [CellKind.Turtle, CellKind.WingedTurtle]),
+        ("enemyRuaAoGiapPrefab", "Prefabs/Enemies/EnemyRuaAoGiap", [CellKind.ArmouredTurtle]),
+        ("enemyOngPrefab", "Prefabs/Enemies/EnemyFly", [CellKind.Fly, CellKind.ShortFly]),
+        ("enemyNhenPrefab", "Prefabs/Enemies/EnemyNhen", [CellKind.Spider]),
+        ("enemyEchPrefab", "Prefabs/Enemies/EnemyEch", [CellKind.Frog]),
+        ("enemyMaPrefab", "Prefabs/Enemies/EnemyMa", [CellKind.Ghost]),
         ("enemyRuaBienPrefab", "Prefabs/Enemies/EnemyRuaBien", [CellKind.SeaTurtle]),
         ("enemyCaBienPrefab", "Prefabs/Enemies/EnemyCaBien", [CellKind.Fish]),
         ("enemyCaBien2Prefab", "Prefabs/Enemies/EnemyCaBien2", [CellKind.Puffer]),
@@ -54,6 +60,8 @@ public static class LevelTemplate
         ("enemyCaDienPrefab", "Prefabs/Enemies/EnemyCaDien", [CellKind.Eel]),
         ("enemyCaChimPrefab", "Prefabs/Enemies/EnemyCaChim", [CellKind.FlyingFish]),
         ("changeDirectPrefab", "Prefabs/EnemyChangeDirect", []),
+        ("seaPrefab", "Prefabs/Sea", [CellKind.Water]),
+        ("lavePrefab", "Prefabs/Lava", [CellKind.Lava]),
     ];
 
     /// <summary>Enemies that have no info code: the template stands them in the level's enemy group itself.</summary>
@@ -61,8 +69,14 @@ public static class LevelTemplate
     [
         (CellKind.SpikyTurtle, "Prefabs/Enemies/EnemyRuaGai"),
         (CellKind.Zombie, "Prefabs/Enemies/EnemyZombie"),
+        (CellKind.Earthworm, "Prefabs/Enemies/EnemySauDat"),
+        (CellKind.FlyingShot, "Prefabs/Enemies/EnemyDanBay"),
+        (CellKind.FlyingShotRight, "Prefabs/Enemies/EnemyDanBayRight"),
         (CellKind.Crab, "Prefabs/Enemies/EnemyCua"),
     ];
+
+    /// <summary>Whether the kind is an enemy that the template stands in the level itself, leaving the grid layers empty.</summary>
+    public static bool IsStandingEnemy(CellKind kind) => StandingEnemies.Any(e => e.Kind == kind);
 
     /// <summary>Builds the template; a cell kind whose template does not exist yet is reported through warn.</summary>
     public static JsonObject Build(LevelSource source, Func<string, bool> templateExists, Action<string> warn)
@@ -139,7 +153,7 @@ public static class LevelTemplate
                         break;
                     case CellKind.Empty:
                         break;
-                    case CellKind.SpikyTurtle or CellKind.Zombie or CellKind.Crab:
+                    case var _ when StandingEnemies.Any(e => e.Kind == kind):
                         var standing = StandingEnemies.Single(e => e.Kind == kind).Template;
                         enemies.Add(new JsonObject
                         {
@@ -169,6 +183,7 @@ public static class LevelTemplate
             ["info"] = LevelGrid.Write(info),
             ["platform"] = LevelGrid.Write(platform),
             ["changeDirectParent"] = Ref("TurnMarkers"),
+            ["water"] = LevelGrid.Write(WaterPlacement.Layer(source, kind => !missing.Contains(kind))),
             ["coinParent"] = Ref("Coins"),
             ["brickParent"] = Ref("Bricks"),
             ["enemyParent"] = Ref("Enemies"),
@@ -232,7 +247,7 @@ public static class LevelTemplate
             new JsonObject { ["name"] = "Bricks" },
             new JsonObject { ["name"] = "Enemies", ["children"] = enemies },
             new JsonObject { ["name"] = "TurnMarkers" },
-            new JsonObject { ["name"] = "Objects", ["children"] = PlacedObjects(source, templateExists) },
+            new JsonObject { ["name"] = ObjectsPath, ["children"] = PlacedObjects(source, templateExists) },
         };
         return new JsonObject
         {
@@ -296,6 +311,14 @@ public static class LevelTemplate
         CellKind.Reindeer => Level.ENEMY_HUOU,
         CellKind.HornedReindeer => Level.ENEMY_HUOU_SUNG,
         CellKind.Wolf => Level.ENEMY_CHO_SOI,
+        CellKind.Turtle => Level.ENEMY_RUA,
+        CellKind.ArmouredTurtle => Level.ENEMY_RUA_AO_GIAP,
+        CellKind.WingedTurtle => Level.ENEMY_RUA_FLY,
+        CellKind.Fly => Level.ENEMY_ONG,
+        CellKind.ShortFly => Level.ENEMY_ONG_2,
+        CellKind.Spider => Level.ENEMY_NHEN,
+        CellKind.Frog => Level.ENEMY_ECH_1,
+        CellKind.Ghost => Level.ENEMY_MA,
         CellKind.SeaTurtle => Level.ENEMY_RUA_BIEN,
         CellKind.Fish => Level.ENEMY_CA_BIEN,
         CellKind.Puffer => Level.ENEMY_CA_BIEN_2,
@@ -360,26 +383,8 @@ public static class LevelTemplate
                     // A decoration's pivot sits on the top of the ground cell below it.
                     objects.Add(Picture($"{source.Terrain}/{placed.What}", placed.Column + 0.5f, placed.Row - 7));
                     break;
-                case "pipe":
-                    const string pipe = "Prefabs/Pipe";
-                    if (!templateExists(pipe))
-                    {
-                        throw new LevelSourceException(source.File, placed.Line, $"there is no {pipe} template to place");
-                    }
-
-                    var exit = placed.Settings["exit"].Split(',');
-                    if (exit.Length != 2 || !int.TryParse(exit[0], out var ei) || !int.TryParse(exit[1], out var ej))
-                    {
-                        throw new LevelSourceException(source.File, placed.Line, "a pipe's exit is 'exit=column,row'");
-                    }
-
-                    objects.Add(new JsonObject
-                    {
-                        ["name"] = "Pipe",
-                        ["use"] = pipe,
-                        ["transform"] = Position(placed.Column + 0.5f, placed.Row - Level.dY),
-                        ["children"] = new JsonArray { new JsonObject { ["name"] = "Exit", ["transform"] = Position(ei - placed.Column, ej - placed.Row) } },
-                    });
+                case "snow":
+                    objects.Add(Snow(source, placed, templateExists));
                     break;
                 default:
                     foreach (var piece in LevelPieces.Place(source, placed, templateExists))
@@ -391,7 +396,46 @@ public static class LevelTemplate
             }
         }
 
+        foreach (var pipe in PipePlacement.Build(source, templateExists, ObjectsPath))
+        {
+            objects.Add(pipe);
+        }
+
         return objects;
+    }
+
+    /// <summary>The child of the level that holds placed objects, by whose path they refer to each other.</summary>
+    private const string ObjectsPath = "Objects";
+
+    /// <summary>Falling snow above the cell; <c>spread=N</c> is half the width of the band it falls from.</summary>
+    private static JsonObject Snow(LevelSource source, PlacedObject placed, Func<string, bool> templateExists)
+    {
+        const string snow = "Prefabs/SnowflakeBox";
+        if (!templateExists(snow))
+        {
+            throw new LevelSourceException(source.File, placed.Line, $"there is no {snow} template to place");
+        }
+
+        foreach (var key in placed.Settings.Keys.Where(k => k != "spread"))
+        {
+            throw new LevelSourceException(source.File, placed.Line, $"'{key}=' is not a setting of snow (known: spread)");
+        }
+
+        var settings = new JsonObject { ["type"] = nameof(Game.Objects.SnowflakeBox) };
+        if (placed.Settings.TryGetValue("spread", out var spread))
+        {
+            settings["offsetSnowflake"] = int.TryParse(spread, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) && n >= 0
+                ? n
+                : throw new LevelSourceException(source.File, placed.Line, $"'spread={spread}': the snow's spread is a whole number of cells, 0 or more");
+        }
+
+        return new JsonObject
+        {
+            ["name"] = "Snow",
+            ["use"] = snow,
+            ["transform"] = Position(placed.Column + 0.5f, placed.Row - Level.dY),
+            ["components"] = new JsonArray { settings },
+        };
     }
 
     private static int[][] NewLayer(int cols, int rows) => [.. Enumerable.Range(0, cols).Select(_ => new int[rows])];
