@@ -17,6 +17,7 @@ public static class EnemyPlacement
     [
         ("hedgehog", "Prefabs/Enemies/EnemyNhim"),
         ("caterpillar", "Prefabs/Enemies/EnemySau"),
+        ("turtle", "Prefabs/Enemies/EnemyRua"),
     ];
 
     /// <summary>Refuses an eel with nothing above it to leap to, and a cloud whose stretch is missing, does not hold it or drops an unknown kind.</summary>
