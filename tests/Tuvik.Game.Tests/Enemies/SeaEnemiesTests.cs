@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tuvik.Engine.Input;
 using Tuvik.Engine.Physics;
-using Tuvik.Game.Core;
 using Tuvik.Engine.Scenes;
+using Tuvik.Game.Core;
 using Tuvik.Game.Enemies;
 using Tuvik.Game.Gameplay;
 using Tuvik.Game.Objects;
