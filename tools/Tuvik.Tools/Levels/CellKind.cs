@@ -19,6 +19,14 @@ public enum CellKind
     Magnet,
     Trampoline,
     Boss,
+    CoinBox,
+    PowerBox,
+
+    /// <summary>A brick that is neither seen nor solid until the hero's head finds it; it holds a coin.</summary>
+    HiddenBrick,
+    StarBox,
+    PoisonBox,
+    Leaf,
     Mushroom,
     SpikyTurtle,
     Hedgehog,

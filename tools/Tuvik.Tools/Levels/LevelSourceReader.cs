@@ -32,6 +32,12 @@ public static class LevelSourceReader
         ["magnet"] = CellKind.Magnet,
         ["trampoline"] = CellKind.Trampoline,
         ["boss"] = CellKind.Boss,
+        ["coin-box"] = CellKind.CoinBox,
+        ["power-box"] = CellKind.PowerBox,
+        ["hidden-brick"] = CellKind.HiddenBrick,
+        ["star-box"] = CellKind.StarBox,
+        ["poison-box"] = CellKind.PoisonBox,
+        ["leaf"] = CellKind.Leaf,
         ["falling-plank"] = CellKind.FallingPlank,
         ["track"] = CellKind.Track,
         ["track-start"] = CellKind.TrackStart,
@@ -292,6 +298,8 @@ public static class LevelSourceReader
                         throw new LevelSourceException(source.File, LineOf(j), $"a boss in column {i}, but bosses come from level {FirstBossLevel} on (this is level {source.Level})");
                     case CellKind.BrickHeart when j + 1 >= source.Rows || source.Cells[i, j + 1] != CellKind.Empty:
                         throw new LevelSourceException(source.File, LineOf(j), $"the heart brick in column {i} needs an empty cell above it, where its heart is marked");
+                    case CellKind.PowerBox or CellKind.StarBox or CellKind.PoisonBox when !LevelTemplate.HasRoomAbove(source, i, j):
+                        throw new LevelSourceException(source.File, LineOf(j), $"the {source.Cells[i, j]} in column {i} needs room above it, where what it holds comes out");
                     case CellKind.Star:
                         // A star's id comes from its column, so two in one column would be one star.
                         if (starRow >= 0)
