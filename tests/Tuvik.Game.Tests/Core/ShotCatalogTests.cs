@@ -84,6 +84,16 @@ public sealed class ShotCatalogTests : IDisposable
         { "object-snowball", ShotCatalog.ObjectStage, null },
         { "object-earth-clod", ShotCatalog.ObjectStage, null },
         { "object-lava-bomb", ShotCatalog.ObjectStage, null },
+        { "enemy-sea-turtle", ShotCatalog.ObjectStage, null },
+        { "enemy-fish", ShotCatalog.ObjectStage, null },
+        { "enemy-puffer", ShotCatalog.ObjectStage, null },
+        { "enemy-crab", ShotCatalog.ObjectStage, null },
+        { "enemy-octopus", ShotCatalog.ObjectStage, null },
+        { "enemy-eel", ShotCatalog.ObjectStage, null },
+        { "enemy-flying-fish", ShotCatalog.ObjectStage, null },
+        { "enemy-sea", ShotCatalog.ObjectStage, null },
+        { "enemy-cloud", ShotCatalog.ObjectStage, null },
+        { "game-cloud-rider", "GAME", null },
     };
 
     public void Dispose() => game.Dispose();

@@ -64,6 +64,13 @@ public static class LevelSourceReader
         ["earthworm"] = CellKind.Earthworm,
         ["flying-shot"] = CellKind.FlyingShot,
         ["flying-shot-right"] = CellKind.FlyingShotRight,
+        ["sea-turtle"] = CellKind.SeaTurtle,
+        ["fish"] = CellKind.Fish,
+        ["puffer"] = CellKind.Puffer,
+        ["crab"] = CellKind.Crab,
+        ["octopus"] = CellKind.Octopus,
+        ["eel"] = CellKind.Eel,
+        ["flying-fish"] = CellKind.FlyingFish,
     };
 
     /// <summary>The object kinds of the objects section and the settings each must have.</summary>
@@ -78,6 +85,7 @@ public static class LevelSourceReader
         ["ice"] = [],
         ["land"] = [],
         ["zone"] = [],
+        ["cloud"] = [],
     };
 
     /// <summary>Reads a legend: one line a kind of cell, then the characters that stand for it ("ground: #").</summary>
@@ -331,6 +339,7 @@ public static class LevelSourceReader
         LevelPieces.Check(source, LineOf);
         WaterPlacement.Check(source, LineOf);
         PipePlacement.Read(source);
+        EnemyPlacement.Check(source, LineOf);
     }
 
     private static int Number(string file, int line, string text) =>
