@@ -48,7 +48,11 @@ public abstract class Singleton<T> : BaseBehaviour
         }
     }
 
-    protected override void OnDestroyed() => applicationIsQuitting = true;
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        applicationIsQuitting = true;
+    }
 
     /// <summary>Runs once on an instance that <see cref="Instance"/> made.</summary>
     public abstract void Init();

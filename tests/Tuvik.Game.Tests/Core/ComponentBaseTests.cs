@@ -62,8 +62,12 @@ public sealed class ComponentBaseTests : IDisposable
     public sealed class Tracker : Singleton<Tracker>
     {
         public int inits;
+        public int coins;
 
         public override void Init() => inits++;
+
+        [Event(EventConst.UPDATE_COIN)]
+        public void OnCoin(UpdateCoinEvent e) => coins++;
     }
 
     [Fact]
@@ -79,9 +83,15 @@ public sealed class ComponentBaseTests : IDisposable
         game.Frames();
         Assert.Same(first, Tracker.Instance);
 
+        EventManager.PushEvent(new UpdateCoinEvent());
+        Assert.Equal(1, first.coins);
+
+        // A destroyed manager hears nothing more.
         game.World.Destroy(first.Entity);
         game.Frames();
         Assert.Null(Tracker.Instance);
+        EventManager.PushEvent(new UpdateCoinEvent());
+        Assert.Equal(1, first.coins);
     }
 
     [Theory]
