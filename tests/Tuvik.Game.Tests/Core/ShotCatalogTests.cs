@@ -41,6 +41,8 @@ public sealed class ShotCatalogTests : IDisposable
         { "enemy-caterpillar", ShotCatalog.ObjectStage, null },
         { "enemy-walkers", ShotCatalog.ObjectStage, null },
         { "game-first-mushroom", "GAME", null },
+        { "heroes", ShotCatalog.ObjectStage, null },
+        { "hero-portraits", ShotCatalog.ObjectStage, null },
         { "enemy-turtle", ShotCatalog.ObjectStage, null },
         { "enemy-armoured-turtle", ShotCatalog.ObjectStage, null },
         { "enemy-winged-turtle", ShotCatalog.ObjectStage, null },
