@@ -8,7 +8,7 @@ namespace Tuvik.Game.Core;
 
 /// <summary>
 /// The developer pictures of the seven heroes: the cast standing on forest ground, each big form with
-/// its small form beside it, and the portraits the shop and the character choice show.
+/// its small form beside it, the portraits the shop and the character choice show, and what they throw.
 /// </summary>
 public static class HeroShots
 {
@@ -18,7 +18,7 @@ public static class HeroShots
         world.Scenes.Register(ShotCatalog.ObjectStage, w =>
         {
             var ids = Enum.GetValues<Constant.CharacterId>();
-            const float gap = 2f;
+            const float gap = 1.75f;
             var left = -ids.Length * gap / 2;
             var cells = (int)MathF.Ceiling(ids.Length * gap) + 2;
             for (var i = 0; i < cells; i++)
@@ -32,13 +32,49 @@ public static class HeroShots
             {
                 var hero = w.Assets.Template(GameScene.PlayerTemplatePrefix + (int)ids[k]).Root.Transform;
                 var x = left + ((k + 0.5f) * gap);
-                Figure(w, hero.Find("Big")!.Entity.GetComponent<SkeletonAnimation>()!.rig!, x - 0.35f);
-                Figure(w, hero.Find("Small")!.Entity.GetComponent<SkeletonAnimation>()!.rig!, x + 0.5f);
+                Figure(w, hero.Find("Big")!.Entity.GetComponent<SkeletonAnimation>()!.rig!, x - 0.3f);
+                Figure(w, hero.Find("Small")!.Entity.GetComponent<SkeletonAnimation>()!.rig!, x + 0.45f);
             }
 
             var camera = w.CreateEntity("Camera").AddComponent<Camera>();
             camera.orthographicSize = ((ids.Length * gap / 2) + 0.5f) / Tuvik.Engine.Hosting.Screen.Aspect;
             camera.Transform.Position = new Vector3(0, camera.orthographicSize - 1.4f, -10);
+        });
+        world.Scenes.Load(ShotCatalog.ObjectStage);
+    }
+
+    /// <summary>The four kinds of throw and the bomb's burst, each at its size in play, beside the first hero for scale.</summary>
+    public static void Bullets(World world)
+    {
+        world.Scenes.Register(ShotCatalog.ObjectStage, w =>
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                var x = -1.5f + i;
+                Tile(w, i == 0 ? "Forest/TopLeft" : i == 7 ? "Forest/TopRight" : "Forest/Top", x, -0.5f);
+            }
+
+            var hero = w.Assets.Template(GameScene.PlayerTemplatePrefix + (int)Constant.CharacterId.TUVIK).Root.Transform;
+            Figure(w, hero.Find("Big")!.Entity.GetComponent<SkeletonAnimation>()!.rig!, -1.4f);
+            string[] kinds = ["Bomb", "Dart", "Boomerang", "Rainbow"];
+            for (var k = 0; k < kinds.Length; k++)
+            {
+                var picture = w.Assets.Template("Prefabs/Bullets/" + kinds[k]).Root.Transform.Find("Picture")!;
+                var copy = w.CreateEntity(kinds[k]);
+                copy.AddComponent<SpriteRenderer>().sprite = picture.Entity.GetComponent<SpriteRenderer>()!.sprite;
+                copy.Transform.LocalScale = picture.LocalScale;
+                copy.Transform.Position = new Vector3(k * 1.2f, 0.6f, 0);
+            }
+
+            var puff = w.Assets.Template("Prefabs/Bullets/Bomb").Root.Transform.Find("Puff")!;
+            var burst = w.CreateEntity("Puff");
+            burst.AddComponent<SpriteRenderer>().sprite = puff.Entity.GetComponent<SpriteRenderer>()!.sprite;
+            burst.Transform.LocalScale = puff.LocalScale;
+            burst.Transform.Position = new Vector3(4.8f, 0.6f, 0);
+
+            var camera = w.CreateEntity("Camera").AddComponent<Camera>();
+            camera.orthographicSize = 2.1f;
+            camera.Transform.Position = new Vector3(1.6f, 1.2f, -10);
         });
         world.Scenes.Load(ShotCatalog.ObjectStage);
     }

@@ -61,6 +61,7 @@ public static class ShotCatalog
         new("game-first-mushroom", 6.8f, static w => FirstMushroom(w)),
         new("heroes", 0.6f, HeroShots.Lineup),
         new("hero-portraits", 0.2f, HeroShots.Portraits),
+        new("object-bullets", 0.2f, HeroShots.Bullets),
         new("enemy-walkers", 0.6f, static w => EnemyGroup(w, "EnemyNam", "EnemyRuaGai", "EnemyNhim", "EnemyZombie", "EnemyWolf", "EnemyReindeed", "EnemyReindeedHorn", "EnemySau")),
         new("enemy-turtle", 0.6f, static w => EnemyGroup(w, "EnemyRua")),
         new("enemy-armoured-turtle", 0.6f, static w => EnemyGroup(w, "EnemyRuaAoGiap")),

@@ -43,6 +43,7 @@ public sealed class ShotCatalogTests : IDisposable
         { "game-first-mushroom", "GAME", null },
         { "heroes", ShotCatalog.ObjectStage, null },
         { "hero-portraits", ShotCatalog.ObjectStage, null },
+        { "object-bullets", ShotCatalog.ObjectStage, null },
         { "enemy-turtle", ShotCatalog.ObjectStage, null },
         { "enemy-armoured-turtle", ShotCatalog.ObjectStage, null },
         { "enemy-winged-turtle", ShotCatalog.ObjectStage, null },
