@@ -70,6 +70,18 @@ public sealed class RigStepTests
     [Theory]
     [InlineData("Tuvik", 1.3f, 1.6f)]
     [InlineData("TuvikSmall", 1.0f, 1.25f)]
+    [InlineData("Zarnik", 1.3f, 2.0f)] // the hare's ears stand high over the box
+    [InlineData("ZarnikSmall", 1.0f, 1.5f)]
+    [InlineData("Zuduz", 1.3f, 1.6f)]
+    [InlineData("ZuduzSmall", 1.0f, 1.25f)]
+    [InlineData("Vevadu", 1.3f, 1.6f)]
+    [InlineData("VevaduSmall", 1.0f, 1.25f)]
+    [InlineData("Red", 1.3f, 1.7f)]
+    [InlineData("RedSmall", 1.0f, 1.3f)]
+    [InlineData("Captain", 1.3f, 1.7f)]
+    [InlineData("CaptainSmall", 1.0f, 1.3f)]
+    [InlineData("Rorevi", 1.3f, 1.7f)]
+    [InlineData("RoreviSmall", 1.0f, 1.3f)]
     public void The_hero_rigs_have_every_clip_the_game_plays_and_loops_without_a_jump(string name, float minHeight, float maxHeight)
     {
         var built = RepoContent.Build();
