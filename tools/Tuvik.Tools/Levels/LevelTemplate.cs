@@ -8,7 +8,7 @@ namespace Tuvik.Tools.Levels;
 /// and template references, merged ground and plank colliders, the ground pictures, the hero's start
 /// marker and the placed objects.
 /// </summary>
-public static class LevelTemplate
+public static partial class LevelTemplate
 {
     /// <summary>The physics layer that the hero and walkers stand on.</summary>
     public const int PlatformLayer = 9;
@@ -44,6 +44,16 @@ public static class LevelTemplate
         ("enemyReindeedPrefab", "Prefabs/Enemies/EnemyReindeed", [CellKind.Reindeer]),
         ("enemyReindeedHornPrefab", "Prefabs/Enemies/EnemyReindeedHorn", [CellKind.HornedReindeer]),
         ("enemyWolfPrefb", "Prefabs/Enemies/EnemyWolf", [CellKind.Wolf]),
+        ("enemyChongPrefab", "Prefabs/Hazards/Thorny", [CellKind.Thorns]),
+        ("enemyFireFlyPrefab", "Prefabs/Hazards/CastleFire", [CellKind.LeapingFlame]),
+        ("enemyFallStoneDesertPrefab", "Prefabs/Hazards/FallStone", [CellKind.FallingStone]),
+        ("enemyCannonPrefab", "Prefabs/Enemies/EnemyCannon", [CellKind.Cannon]),
+        ("enemyNuiLuaPrefab", "Prefabs/Enemies/EnemyNuiLua", [CellKind.Volcano]),
+        ("enemyHammerPrefab", "Prefabs/Enemies/EnemyHammer", [CellKind.Crusher]),
+        ("enemyBomPrefab", "Prefabs/Enemies/EnemyBom", [CellKind.Bomb]),
+        ("enemyFlowerPrefab", "Prefabs/Enemies/EnemyFlower", [CellKind.SnappingPlant]),
+        ("enemyNguoiTuyetPrefab", "Prefabs/Enemies/EnemyNguoiTuyet", [CellKind.Snowman]),
+        ("enemyNguoiDatPrefab", "Prefabs/Enemies/EnemyNguoiDat", [CellKind.MudThrower]),
         ("changeDirectPrefab", "Prefabs/EnemyChangeDirect", []),
     ];
 
@@ -87,7 +97,7 @@ public static class LevelTemplate
                 switch (kind)
                 {
                     case CellKind.Ground:
-                        platform[i][j] = GroundCode(Solid, i, j);
+                        platform[i][j] = CeilingOverThorns(source, i, j) ?? GroundCode(Solid, i, j);
                         terrain.Add(Picture($"{source.Terrain}/{TerrainTiles.Pick(Solid, i, j)}", i + 0.5f, j - Level.dY));
                         break;
                     case CellKind.Plank:
@@ -109,6 +119,13 @@ public static class LevelTemplate
                         platform[i][j] = Level.BRICK_AUTO_BREAK;
                         break;
                     case CellKind.Empty:
+                        break;
+                    case CellKind.Thorns:
+                        platform[i][j] = Level.ENEMY_THORRY;
+                        break;
+                    case CellKind.SnappingPlant:
+                        info[i][j] = Level.ENEMY_HOA;
+                        enemies.Add(PlantStump(i, j));
                         break;
                     case CellKind.SpikyTurtle or CellKind.Zombie:
                         var standing = StandingEnemies.Single(e => e.Kind == kind).Template;
@@ -245,6 +262,14 @@ public static class LevelTemplate
         CellKind.Reindeer => Level.ENEMY_HUOU,
         CellKind.HornedReindeer => Level.ENEMY_HUOU_SUNG,
         CellKind.Wolf => Level.ENEMY_CHO_SOI,
+        CellKind.Cannon => Level.ENEMY_CANNON,
+        CellKind.Volcano => Level.ENEMY_NUI_LUA,
+        CellKind.Crusher => Level.ENEMY_BUA_TUYET,
+        CellKind.Bomb => Level.ENEMY_BOM,
+        CellKind.Snowman => Level.ENEMY_NGUOI_TUYET,
+        CellKind.MudThrower => Level.ENEMY_NGUOI_DAT,
+        CellKind.FallingStone => Level.ENEMY_DA_ROI_DESERT,
+        CellKind.LeapingFlame => Level.ENEMY_FIRE_FLY_1,
         _ => 0,
     };
 
@@ -323,6 +348,9 @@ public static class LevelTemplate
                         ["transform"] = Position(placed.Column + 0.5f, placed.Row - Level.dY),
                         ["children"] = new JsonArray { new JsonObject { ["name"] = "Exit", ["transform"] = Position(ei - placed.Column, ej - placed.Row) } },
                     });
+                    break;
+                case "laser" or "thorn-wheel" or "gear" or "gear-loop" or "snowball":
+                    objects.Add(HazardObject(source, placed, templateExists));
                     break;
             }
         }
