@@ -19,7 +19,7 @@ public sealed record Shot(string Name, float Seconds, Action<World> Setup)
 /// Every screen, dialog, theme and object kind, as the developer screenshots show them. A new
 /// screen, dialog, theme or object kind adds one line here.
 /// </summary>
-public static class ShotCatalog
+public static partial class ShotCatalog
 {
     /// <summary>The scene that object kinds are photographed in: a camera on an empty sky.</summary>
     public const string ObjectStage = "SHOT_OBJECT";
@@ -36,6 +36,7 @@ public static class ShotCatalog
         new("toast", 0.6f, static w => Open(w, EScene.HOME, () => new Toast("Saved", 0).Show())),
         new("object-pine-cone", 0.2f, static w => Object(w, "Prefabs/PineCone")),
         new("object-ground-ledge", 0.2f, static w => Object(w, "Prefabs/GroundLedge")),
+        .. HazardShots(),
     ];
 
     /// <summary>The shot of that name, or null.</summary>
