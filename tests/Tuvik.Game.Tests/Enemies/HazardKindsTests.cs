@@ -12,51 +12,15 @@ namespace Tuvik.Game.Tests.Enemies;
 /// <summary>The fixed and throwing enemies and the hazards against the real hero, each from its template.</summary>
 public sealed class HazardKindsTests : IDisposable
 {
-    private PlayField? field;
+    private HazardField? field;
 
     public void Dispose() => field?.Dispose();
 
-    private PlayField Start(Vector2? start = null, Action<PlayField>? build = null)
+    private HazardField Start(Vector2? start = null, Action<PlayField>? build = null)
     {
-        field = new PlayField(start);
-        build?.Invoke(field);
-        GameManager.SetBulletEquipped(Constant.BulletId.DART);
-        GameManager.SetFreeBullet(Constant.BulletId.DART, true);
-        GameManager.me.bullet = 5;
-        field.Start();
-        GameManager.me.leaf = 3;
-        return field;
-    }
-
-    /// <summary>How far above the floor each template's origin stands when its feet are on the floor.</summary>
-    private static float FeetBelow(string template) => template switch
-    {
-        "Enemies/EnemyCannon" or "Enemies/EnemyBom" => 0.5f,
-        "Enemies/EnemyHammer" => 1.12f,
-        _ => 0,
-    };
-
-    /// <summary>A copy of a template made in the running level with its feet on the floor at x.</summary>
-    private Entity Spawn(string template, float x, float y = 0)
-    {
-        var made = field!.World.Instantiate(field.World.Assets.Template("Prefabs/" + template), field.Scene.obLevel!.Transform);
-        made.Transform.Position = new Vector3(x, y + FeetBelow(template), 0);
-        return made;
-    }
-
-    private void Fire()
-    {
-        field!.Game.Input.Press(Key.B);
-        field.Game.Frames(1);
-        field.Game.Input.Release(Key.B);
-    }
-
-    private void PressEscape()
-    {
-        field!.Game.Input.Press(Key.Escape);
-        field.Game.Frames(1);
-        field.Game.Input.Release(Key.Escape);
-        field.Game.Frames(1);
+        field = new HazardField(start);
+        build?.Invoke(field.Field);
+        return field.Start();
     }
 
     /// <summary>Each kind against the hero: a touch, a stomp, a dart and a touch under star power.</summary>
@@ -99,7 +63,7 @@ public sealed class HazardKindsTests : IDisposable
             }
         });
 
-        var made = Spawn("Enemies/" + kind, stomp ? 7.9f : 6.5f);
+        var made = f.Spawn("Enemies/" + kind, stomp ? 7.9f : 6.5f);
         var enemy = made.GetComponent<Enemy>()!;
         enemy.walkVelocity = enemy is EnemyHammer ? enemy.walkVelocity : Vector2.Zero;
         enemy.hasStar = true;
@@ -123,7 +87,7 @@ public sealed class HazardKindsTests : IDisposable
         f.Game.Seconds(0.5f);
         if (approach == "dart")
         {
-            Fire();
+            f.Tap(Key.B);
         }
         else
         {
@@ -188,7 +152,7 @@ public sealed class HazardKindsTests : IDisposable
     public void APauseFreezesEveryKindAndItsShotsAndResumingCarriesOnFromThere(string template, float x, float before)
     {
         var f = Start(new Vector2(2, 0), p => p.AddBox("Wall", new Vector2(-3, 0), new Vector2(1, 4)));
-        var made = Spawn(template, x, template == "Hazards/FallStone" ? 3 : template == "Hazards/RollSnowball" ? 0.6f : 0);
+        var made = f.Spawn(template, x, template == "Hazards/FallStone" ? 3 : template == "Hazards/RollSnowball" ? 0.6f : 0);
         if (made.GetComponent<GearMove>() is { } gear)
         {
             gear.moveSteps = [Marker(x, 2), Marker(x + 3, 2), Marker(x + 3, 4)];
@@ -201,15 +165,15 @@ public sealed class HazardKindsTests : IDisposable
         f.Game.Frames(10);
         f.Game.Input.Release(Key.Left);
         f.Game.Seconds(before);
-        PressEscape();
+        f.Tap(Key.Escape);
         Assert.Equal(GameState.PAUSE, f.Scene.state);
         var paused = Snapshot();
         f.Game.Seconds(4);
         Assert.Equal(paused, Snapshot());
 
-        PressEscape();
+        f.Tap(Key.Escape);
         Assert.Equal(GameState.PLAY, f.Scene.state);
-        f.FramesUntil(() => !paused.SequenceEqual(Snapshot()), 240);
+        f.Field.FramesUntil(() => !paused.SequenceEqual(Snapshot()), 240);
     }
 
     private Entity Marker(float x, float y)
