@@ -83,7 +83,7 @@ public sealed class LevelHazardCellsTests
             "laser 2 3 delay=1.5\n" +
             "thorn-wheel 4 1 delay=0.5 kills-enemies\n" +
             "gear 5 2 hidden\n" +
-            "gear-loop 6 2 path=8,2/8,3\n" +
+            "gear-loop 6 2 path=8,2;8,3\n" +
             "snowball 7 1\n");
 
         var objects = Children(template, "Objects");
@@ -108,7 +108,7 @@ public sealed class LevelHazardCellsTests
     }
 
     [Theory]
-    [InlineData("gear-loop 3 1 path=3,1x", "not a cell of the path")]
+    [InlineData("gear-loop 3 1 path=3,1x", "is not 'column,row'")]
     [InlineData("gear-loop 3 1 path=", "at least one cell")]
     [InlineData("gear-loop 3 1 path=40,1", "outside the map")]
     [InlineData("gear-loop 3 1", "needs 'path='")]

@@ -17,6 +17,7 @@ public sealed class LevelSourceTests
         start: S
         flag: F
         boss: X
+        power-box: P
         """;
 
     private static string Level(int number, string map, string objects = "") =>
@@ -34,6 +35,7 @@ public sealed class LevelSourceTests
     [InlineData(1, "..*..\n..*.F\nS####", 5, "two stars in column 2")]
     [InlineData(1, ".....\nS...F\n####", 7, "4 cells wide, the first row 5")]
     [InlineData(1, ".H...\n.H..F\nS####", 6, "heart brick in column 1 needs an empty cell above")]
+    [InlineData(1, ".#...\n.P..F\nS####", 6, "PowerBox in column 1 needs room above it")]
     public void A_bad_map_is_refused_with_its_line_and_reason(int level, string map, int line, string reason)
     {
         var e = Assert.Throws<LevelSourceException>(() => Read(Level(level, map)));
@@ -44,7 +46,7 @@ public sealed class LevelSourceTests
     }
 
     [Theory]
-    [InlineData("pipe 1 1", "a pipe needs 'exit='")]
+    [InlineData("pipe 1 2", "it leads nowhere")]
     [InlineData("crate 1 1", "'crate' is not a kind of object")]
     [InlineData("decor 9 1 Bush", "lies outside the map")]
     [InlineData("decor 1 1", "needs the name of its picture")]
@@ -69,7 +71,7 @@ public sealed class LevelSourceTests
 
     [Theory]
     [InlineData("ground #", "expected a kind of cell")]
-    [InlineData("lava: ~", "'lava' is not a kind of cell")]
+    [InlineData("mud: ~", "'mud' is not a kind of cell")]
     [InlineData("ground: #\ncoin: #", "'#' already stands for Ground")]
     public void A_bad_legend_is_refused(string legend, string reason)
     {

@@ -82,4 +82,27 @@ public sealed class LevelTemplateTests
         Assert.Contains("Forest/PlankLeft", pictures);
         Assert.Contains("Forest/PlankRight", pictures);
     }
+
+    [Fact]
+    public void Boxes_and_leaves_become_copies_of_their_templates_at_their_cells()
+    {
+        var legend = LevelSourceReader.ReadLegend("legend.txt", "empty: .\nground: #\nstart: S\nflag: F\ncoin-box: $\npower-box: P\npoison-box: N\nleaf: L");
+        var source = LevelSourceReader.Read("test.level", "level: 2\n[map]\n......\n.$PN..\nS..L.F\n######", legend);
+        var warnings = new List<string>();
+
+        var template = LevelTemplate.Build(source, name => name != "Prefabs/BrickSkillPoison", warnings.Add);
+
+        JsonArray Group(string name) => template["children"]!.AsArray().Single(c => (string?)c!["name"] == name)!["children"]!.AsArray();
+        var bricks = Group("Bricks").Select(c => ((string)c!["use"]!, c["transform"]!["position"]!.AsArray().Select(v => (float)v!).ToArray())).ToList();
+        Assert.Equal(["Prefabs/BrickCoinBox", "Prefabs/BrickSkill"], bricks.Select(b => b.Item1));
+        Assert.Equal([1.5f, 2 - Level.dY, 0f], bricks[0].Item2);
+        Assert.Contains(Group("Objects"), c => (string?)c!["use"] == "Prefabs/Leaf");
+
+        // The poison box's template is not built: it is left out, and said so.
+        Assert.Contains(warnings, w => w.Contains("Prefabs/BrickSkillPoison", StringComparison.Ordinal));
+
+        // None of them takes a grid code.
+        var platform = LevelGrid.Parse((string)template["components"]![0]!["platform"]!, "platform");
+        Assert.Equal(0, platform[2][2]);
+    }
 }

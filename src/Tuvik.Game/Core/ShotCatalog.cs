@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tuvik.Engine.Scenes;
+using Tuvik.Game.Gameplay;
 using Tuvik.Game.Screens.Dialogs;
 using Tuvik.Game.Services;
 
@@ -36,8 +37,58 @@ public static partial class ShotCatalog
         new("toast", 0.6f, static w => Open(w, EScene.HOME, () => new Toast("Saved", 0).Show())),
         new("object-pine-cone", 0.2f, static w => Object(w, "Prefabs/PineCone")),
         new("object-ground-ledge", 0.2f, static w => Object(w, "Prefabs/GroundLedge")),
+        new("object-coin-box", 0.2f, static w => Object(w, "Prefabs/BrickCoinBox")),
+        new("object-power-box", 0.2f, static w => Object(w, "Prefabs/BrickSkill")),
+        new("object-power-items", 0.2f, ItemShots.Items),
+        new("object-leaf", 0.2f, static w => Object(w, "Prefabs/Leaf")),
+        new("object-magnet", 0.2f, static w => Object(w, "Prefabs/Magnet")),
+        new("object-character-card", 0.2f, static w => Object(w, "Prefabs/CharacterCard")),
+        new("play-boxes-and-pickups", ItemShots.UntilPlay + 0.75f, static w => ItemShots.InPlay(w, ItemShots.Boxes)),
+        new("play-character-card", ItemShots.UntilPlay + 0.8f, static w => ItemShots.InPlay(w, ItemShots.Card)),
+        new("play-hero-grows", ItemShots.UntilPlay + 0.55f, static w => ItemShots.InPlay(w, ItemShots.Grow)),
+        new("play-magnet", ItemShots.UntilPlay + 0.6f, static w => ItemShots.InPlay(w, ItemShots.MagnetPull)),
+        new("object-trampoline", 0.2f, LevelPieceShots.Trampoline),
+        new("object-falling-plank", 0.2f, LevelPieceShots.FallingPlank),
+        new("object-moving-log", 0.2f, LevelPieceShots.MovingLog),
+        new("object-seesaw", 0.2f, LevelPieceShots.Seesaw),
+        new("object-stone", 0.2f, LevelPieceShots.Stone),
+        new("object-ice", 0.2f, LevelPieceShots.Ice),
+        new("object-cling-wall", 0.2f, LevelPieceShots.ClingWall),
+        new("object-vanishing-ground", 0.25f, LevelPieceShots.VanishingGround),
+        new("object-land", 0.2f, LevelPieceShots.Land),
+        new("object-zone", 0.2f, LevelPieceShots.Zone),
+        new("object-flag", 0.5f, static w => Object(w, "Prefabs/Flag", 3.5f)),
+        new("object-checkpoint", 0.2f, static w => Object(w, "Prefabs/Checkpoint")),
+        new("object-checkpoint-lit", 0.2f, static w => Object(w, "Prefabs/Checkpoint", then: static c => c.GetComponent<MileStone>()!.playerPass = true)),
+        new("enemy-mushroom", 0.6f, static w => EnemyGroup(w, "EnemyNam")),
+        new("enemy-spiky-turtle", 0.6f, static w => EnemyGroup(w, "EnemyRuaGai")),
+        new("enemy-hedgehog", 0.6f, static w => EnemyGroup(w, "EnemyNhim")),
+        new("enemy-zombie", 0.6f, static w => EnemyGroup(w, "EnemyZombie")),
+        new("enemy-wolf", 0.6f, static w => EnemyGroup(w, "EnemyWolf")),
+        new("enemy-reindeer", 0.6f, static w => EnemyGroup(w, "EnemyReindeed")),
+        new("enemy-horned-reindeer", 0.6f, static w => EnemyGroup(w, "EnemyReindeedHorn")),
+        new("enemy-caterpillar", 0.6f, static w => EnemyGroup(w, "EnemySau")),
+        new("game-first-mushroom", 6.8f, static w => FirstMushroom(w)),
+        new("enemy-walkers", 0.6f, static w => EnemyGroup(w, "EnemyNam", "EnemyRuaGai", "EnemyNhim", "EnemyZombie", "EnemyWolf", "EnemyReindeed", "EnemyReindeedHorn", "EnemySau")),
+        new("enemy-turtle", 0.6f, static w => EnemyGroup(w, "EnemyRua")),
+        new("enemy-armoured-turtle", 0.6f, static w => EnemyGroup(w, "EnemyRuaAoGiap")),
+        new("enemy-winged-turtle", 0.5f, static w => EnemyGroup(w, "EnemyRua:winged")),
+        new("enemy-fly", 0.5f, static w => EnemyGroup(w, "EnemyFly")),
+        new("enemy-spider", 0.5f, static w => EnemyGroup(w, "EnemyNhen")),
+        new("enemy-frog", 0.6f, static w => EnemyGroup(w, "EnemyEch")),
+        new("enemy-ghost", 0.6f, static w => EnemyGroup(w, "EnemyMa")),
+        new("enemy-earthworm", 1.2f, static w => EnemyGroup(w, "EnemySauDat")),
+        new("enemy-flying-shot", 0.4f, static w => EnemyGroup(w, "EnemyDanBay")),
+        new("enemy-flyers-and-turtles", 1.2f, static w => EnemyGroup(w, "EnemyRua", "EnemyRuaAoGiap", "EnemyRua:winged", "EnemyFly", "EnemyNhen", "EnemyEch", "EnemyMa", "EnemySauDat", "EnemyDanBay")),
+        new("object-pipes", 0.5f, ObjectStages.Pipes),
+        new("object-water", 2f, ObjectStages.Water),
+        new("object-lava", 2f, ObjectStages.Lava),
+        new("object-snow", 6f, ObjectStages.Snow),
         .. HazardShots(),
     ];
+
+    /// <summary>The sky behind enemies, as the first world's levels have it.</summary>
+    private static readonly Color Sky = new(0.56f, 0.8f, 0.92f);
 
     /// <summary>The shot of that name, or null.</summary>
     public static Shot? Find(string name) => All.FirstOrDefault(s => s.Name == name);
@@ -63,14 +114,15 @@ public static partial class ShotCatalog
         world.Scenes.Load(name);
     }
 
-    /// <summary>One object of a kind in the middle of an empty stage, close enough to see its detail.</summary>
-    private static void Object(World world, string template)
+    /// <summary>One object of a kind in the middle of an empty stage, close enough to see its detail; a tall one needs a larger view.</summary>
+    private static void Object(World world, string template, float halfHeight = 2.5f, Action<Entity>? then = null)
     {
         world.Scenes.Register(ObjectStage, w =>
         {
             var thing = w.Instantiate(w.Assets.Template(template));
+            then?.Invoke(thing);
             var camera = w.CreateEntity("Camera").AddComponent<Camera>();
-            camera.orthographicSize = 2.5f;
+            camera.orthographicSize = halfHeight;
 
             // Centred on what the object draws, which need not be centred on the object itself.
             var sprites = new List<SpriteRenderer>();
@@ -80,5 +132,87 @@ public static partial class ShotCatalog
             camera.Transform.Position = new Vector3(centre, -10);
         });
         world.Scenes.Load(ObjectStage);
+    }
+
+    /// <summary>The first level in play, the hero on the flat past the first pit with the first mushroom coming at it.</summary>
+    private static void FirstMushroom(World world)
+    {
+        world.Prefs.SetInt(GameScene.PrefShowHelpGame, 1);
+        const float play = GameScene.ReadyFirstWait + GameScene.ReadySecondWait + GameScene.CountDownFrom + 0.2f;
+        Open(world, EScene.GAME, () => world.Tweens.DelayedCall(play, () =>
+        {
+            if (GameManager.game?.player is { } hero)
+            {
+                hero.Transform.Position = hero.Transform.Position with { X = 46.5f };
+            }
+        }));
+    }
+
+    /// <summary>
+    /// Enemies side by side over a strip of forest ground, those that stand on it with their boxes
+    /// on its top and the flyers above it; one kind alone is seen close up. ":winged" gives a turtle
+    /// its wings.
+    /// </summary>
+    private static void EnemyGroup(World world, params string[] kinds)
+    {
+        world.Scenes.Register(ObjectStage, w =>
+        {
+            const float gap = 2f;
+            var left = -kinds.Length * gap / 2;
+            var cells = (int)MathF.Ceiling(kinds.Length * gap) + 6;
+            for (var i = 0; i < cells; i++)
+            {
+                var x = MathF.Floor(left) - 3 + i + 0.5f;
+                GroundTile(w, i == 0 ? "Forest/TopLeft" : i == cells - 1 ? "Forest/TopRight" : "Forest/Top", x, -0.5f);
+                GroundTile(w, i == 0 ? "Forest/Left" : i == cells - 1 ? "Forest/Right" : "Forest/Fill", x, -1.5f);
+            }
+
+            for (var k = 0; k < kinds.Length; k++)
+            {
+                var name = kinds[k].Split(':');
+                var enemy = w.Instantiate(w.Assets.Template("Prefabs/Enemies/" + name[0]));
+                var x = left + ((k + 0.5f) * gap);
+                var box = enemy.GetComponent<Tuvik.Engine.Physics.BoxCollider>();
+                var feet = box is null ? 0 : box.offset.Y - (box.size.Y / 2);
+                var y = -feet;
+                switch (enemy.GetComponent<Enemies.Enemy>())
+                {
+                    case Enemies.EnemyRua rua when name.Length > 1:
+                        rua.isFly = true;
+                        y = 1.4f;
+                        break;
+                    case Enemies.EnemyFly:
+                        y = 1.2f;
+                        break;
+                    case Enemies.EnemyDanBay:
+                        y = 1.6f;
+                        break;
+                    case Enemies.EnemySauDat when enemy.GetComponent<SpriteRenderer>() is { } picture:
+                        // Reared up out of its hole, as it is once awake.
+                        picture.sprite = w.Assets.Sprite("Enemies/SauDat/Run4");
+                        break;
+                    case Enemies.EnemyNhen spider:
+                        y = 1.2f;
+                        spider.Init([new Vector3(x, y, 0), new Vector3(x, 0.5f, 0)]);
+                        break;
+                }
+
+                enemy.Transform.Position = new Vector3(x, y, 0);
+            }
+
+            var camera = w.CreateEntity("Camera").AddComponent<Camera>();
+            camera.background = Sky;
+            // A close view of one; for several, wide enough for the row, with a strip of ground below.
+            camera.orthographicSize = kinds.Length == 1 ? 1.6f : ((kinds.Length * gap / 2) + 0.6f) / Tuvik.Engine.Hosting.Screen.Aspect;
+            camera.Transform.Position = new Vector3(0, kinds.Length == 1 ? 0.9f : camera.orthographicSize - 1.2f, -10);
+        });
+        world.Scenes.Load(ObjectStage);
+    }
+
+    private static void GroundTile(World world, string sprite, float x, float y)
+    {
+        var tile = world.CreateEntity(sprite);
+        tile.AddComponent<SpriteRenderer>().sprite = world.Assets.Sprite(sprite);
+        tile.Transform.Position = new Vector3(x, y, 0);
     }
 }

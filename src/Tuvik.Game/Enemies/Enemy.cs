@@ -3,6 +3,7 @@ using Tuvik.Engine.Animation;
 using Tuvik.Engine.Physics;
 using Tuvik.Engine.Scenes;
 using Tuvik.Game.Core;
+using Tuvik.Game.Core.Events;
 using Tuvik.Game.Gameplay;
 using Tuvik.Game.Objects;
 
@@ -107,6 +108,9 @@ public abstract class Enemy : BaseSprite
     /// <summary>The death fall is running.</summary>
     [Transient]
     public bool runEffectDie;
+
+    /// <summary>The speeds of the pictures while a pause holds them still.</summary>
+    private (float Rig, float Frames)? pausedSpeeds;
 
     /// <summary>Where the enemy last stood on something, where a star it carries comes out if it falls out of the level.</summary>
     private Vector3? lastGround;
@@ -515,8 +519,14 @@ public abstract class Enemy : BaseSprite
         return true;
     }
 
-    /// <summary>A kind that settles stands a little above where it was placed, on its first frame...</summary>
-    protected void RaiseToSettle() => Transform.Position += new Vector3(0, SettleRaise, 0);
+    /// <summary>A kind that settles stands a little above where it was placed in a level, on its first frame...</summary>
+    protected void RaiseToSettle()
+    {
+        if (Game is not null)
+        {
+            Transform.Position += new Vector3(0, SettleRaise, 0);
+        }
+    }
 
     /// <summary>...and sinks through its controller onto the ground while the level gets ready.</summary>
     protected void SettleWhileReady()
@@ -551,7 +561,7 @@ public abstract class Enemy : BaseSprite
     /// An enemy that has fallen below the level's lowest view can never come back: it goes, and a
     /// star it carries comes out where it last stood, so the star is not lost with it.
     /// </summary>
-    private void RemoveIfOutOfLevel()
+    protected void RemoveIfOutOfLevel()
     {
         var bottom = Game?.levelController?.cameraYMin ?? GridBottom;
         var top = GetCollider2D() is { IsActiveAndEnabled: true } box ? box.Bounds.Max.Y : Transform.Position.Y;
@@ -562,6 +572,40 @@ public abstract class Enemy : BaseSprite
 
         ReleaseStar(lastGround ?? Transform.Position);
         World.Destroy(Entity);
+    }
+
+    /// <summary>
+    /// A pause holds the enemy's pictures still as well as its body; play lets them go on at the
+    /// speed they had. The game scene tells before it changes its state either way. A kind that
+    /// holds more overrides this, repeating the declaration, and calls it.
+    /// </summary>
+    [Event(EventConst.GAME_PAUSE)]
+    public virtual void EventGamePause(GamePauseEvent e)
+    {
+        var state = Game?.state;
+        if (e.pause && state == GameState.PLAY && pausedSpeeds is null)
+        {
+            pausedSpeeds = (skeletonAnim?.timeScale ?? 1, animator?.speed ?? 1);
+            SetAnimationSpeeds(0, 0);
+        }
+        else if (!e.pause && state == GameState.PAUSE && pausedSpeeds is { } speeds)
+        {
+            pausedSpeeds = null;
+            SetAnimationSpeeds(speeds.Rig, speeds.Frames);
+        }
+    }
+
+    private void SetAnimationSpeeds(float rig, float frames)
+    {
+        if (skeletonAnim is not null)
+        {
+            skeletonAnim.timeScale = rig;
+        }
+
+        if (animator is not null)
+        {
+            animator.speed = frames;
+        }
     }
 
     private void SetAlpha(float alpha)

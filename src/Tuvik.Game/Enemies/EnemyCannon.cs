@@ -71,7 +71,7 @@ public sealed class EnemyCannon : Enemy
     {
         while (!died && firing)
         {
-            yield return PlayTime.Seconds(World, timeToFire);
+            yield return PlayTime.Seconds(this, timeToFire);
             if (!died && InPlay)
             {
                 Fire();

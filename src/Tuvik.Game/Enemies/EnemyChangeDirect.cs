@@ -60,5 +60,9 @@ public sealed class EnemyChangeDirect : Behaviour
 
             enemy.ChangeDirect(this);
         }
+        else if (other.CompareTag(Objects.ObjectTags.SKILL) && other.GetComponentInParent<Objects.Skill>() is { } item)
+        {
+            item.ChangeDirect(this);
+        }
     }
 }

@@ -60,7 +60,7 @@ public sealed class EnemyFlower : Enemy
     /// <summary>The rise-and-hide cycle, after a random start: 1 s up, 2 s out, 1 s down, 2 s hidden.</summary>
     public IEnumerator<object?> DelayToWalk()
     {
-        yield return PlayTime.Seconds(World, AppUtils.RandomFloat(0, MaxStartWait));
+        yield return PlayTime.Seconds(this, AppUtils.RandomFloat(0, MaxStartWait));
         if (died)
         {
             yield break;
@@ -113,22 +113,12 @@ public sealed class EnemyFlower : Enemy
         }
     }
 
+    /// <summary>The level pauses or resumes: the cycle holds where it is or goes on.</summary>
     [Event(EventConst.GAME_PAUSE)]
-    public void EventGamePause(GamePauseEvent e)
+    public override void EventGamePause(GamePauseEvent e)
     {
-        if (sequence is not { IsActive: true } s || Game is not { } game)
-        {
-            return;
-        }
-
-        if (e.pause && game.state == GameState.PLAY && s.IsPlaying)
-        {
-            s.Pause();
-        }
-        else if (!e.pause && game.state == GameState.PAUSE && s.IsPaused)
-        {
-            s.Play();
-        }
+        PathLeg.HoldForPause(sequence, e.pause, Game?.state);
+        base.EventGamePause(e);
     }
 
     public override void PlayerJumpOnTop(Player player) => HurtByStomp(player);

@@ -71,7 +71,7 @@ public sealed class EnemyLaser : BaseBehaviour
 
     protected override void OnFrame()
     {
-        if (!PlayTime.InPlay || PlayTime.Hero is not { } hero)
+        if (!PlayState.InPlay || PlayState.Hero is not { } hero)
         {
             return;
         }

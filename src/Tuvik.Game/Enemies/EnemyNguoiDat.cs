@@ -29,12 +29,12 @@ public sealed class EnemyNguoiDat : EnemyThrower
         {
             if (!InPlay)
             {
-                yield return PlayTime.Seconds(World, timeFire);
+                yield return PlayTime.Seconds(this, timeFire);
                 continue;
             }
 
             PlayAnim("NguoiTuyetNem", false, 0);
-            yield return PlayTime.Seconds(World, WindUpSeconds);
+            yield return PlayTime.Seconds(this, WindUpSeconds);
             if (died)
             {
                 yield break;
@@ -48,7 +48,7 @@ public sealed class EnemyNguoiDat : EnemyThrower
                 Throw();
             }
 
-            yield return PlayTime.Seconds(World, timeFire);
+            yield return PlayTime.Seconds(this, timeFire);
         }
     }
 

@@ -37,20 +37,20 @@ public sealed class EnemyNguoiTuyet : EnemyThrower
             {
                 PlayAnim("Attack", false, 0);
                 currentVelocity = new System.Numerics.Vector3(0, walkVelocity.Y, 0);
-                yield return PlayTime.Seconds(World, WindUpSeconds);
+                yield return PlayTime.Seconds(this, WindUpSeconds);
                 if (!died)
                 {
                     Throw();
                 }
 
-                yield return PlayTime.Seconds(World, WindUpSeconds);
+                yield return PlayTime.Seconds(this, WindUpSeconds);
                 if (!died)
                 {
                     Walk();
                 }
             }
 
-            yield return PlayTime.Seconds(World, timeFire);
+            yield return PlayTime.Seconds(this, timeFire);
         }
     }
 

@@ -24,7 +24,7 @@ public abstract class EnemyShot : Behaviour
 
     protected static GameScene? Game => GameManager.game;
 
-    protected static bool InPlay => PlayTime.InPlay;
+    protected static bool InPlay => PlayState.InPlay;
 
     /// <summary>The shot's place on the screen in pixels, y up (0 is the bottom edge).</summary>
     public Vector3 GetScreenPos() =>

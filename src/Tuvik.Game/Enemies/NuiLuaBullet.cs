@@ -60,7 +60,7 @@ public sealed class NuiLuaBullet : Behaviour
 
     protected override void OnFrame()
     {
-        if (!PlayTime.InPlay)
+        if (!PlayState.InPlay)
         {
             return;
         }
@@ -82,7 +82,7 @@ public sealed class NuiLuaBullet : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!firing || !PlayTime.InPlay)
+        if (!firing || !PlayState.InPlay)
         {
             return;
         }

@@ -303,6 +303,7 @@ public sealed partial class GameScene
 
     public void CheckPlayerStateWhenResumeGame()
     {
+        ReapplyCarriedPower();
         if (!useBuyHiddenBlock)
         {
             useBuyHiddenBlock = GameManager.me.UseShowHiddenBlock();

@@ -112,6 +112,7 @@ public sealed partial class GameScene : MyBaseScene
             level = debugLevel;
         }
 
+        WireItemButtons();
         RestartGame(false);
         SendMessage(new Services.CSLogEvent().CreateEventInView(ScreenName));
     }

@@ -49,6 +49,8 @@ public sealed partial class Level
         Stage("test3", () => BackCollisionStage(arrBack3, arrBack1));
         Stage("test4", () => InfoStage(arrInfo));
         Stage("test5", () => PlatformStage(arrPlatform, arrInfo, [arrBack1, arrBack2, arrBack3]));
+        Stage("test6", () => SecretStage(arrSecret));
+        Stage("test7", () => WaterStage(arrWater));
         World.Log.Info($"numChangeDirect={numChangeDirect}");
         World.Log.Info($"numClingWall={numClingWall}");
         World.Log.Info($"numCall1={numCall1}");
@@ -192,11 +194,13 @@ public sealed partial class Level
 
                         break;
                 }
+
+                AddLadderFall(arr, i, j);
             }
         }
 
         World.Log.Info($"time={coinClock.ElapsedMilliseconds}");
-        World.Log.Info($"numCoin = {numCoin}, numPineal = {numPineal}, numEnemyNam = {numEnemyNam}, numEnemyRua = 0, numEnemyNhim = {numEnemyNhim}");
+        World.Log.Info($"numCoin = {numCoin}, numPineal = {numPineal}, numEnemyNam = {numEnemyNam}, numEnemyRua = {numEnemyRua}, numEnemyNhim = {numEnemyNhim}");
     }
 
     private void MoveFlag(Vector3 position)
@@ -245,16 +249,24 @@ public sealed partial class Level
                 brickClock.Stop();
                 if (arr[i][j] != 0)
                 {
+                    ladderClock.Start();
+                    AddLadder(arr, arrInfo, i, j);
+                    ladderClock.Stop();
                     markerClock.Start();
                     AddEnemyChangeDirect(arr, backLayers[0], i, j, 0);
                     markerClock.Stop();
+                    clingWallClock.Start();
+                    AddClingWall(arr, i, j);
+                    clingWallClock.Stop();
                 }
             }
         }
 
         World.Log.Info($"numBrickBreak = {numBreak}, numBrickCoin = {numCoin}, numBrickAutoBreak = {numAuto}");
         World.Log.Info($"time5 BrickBreak={brickClock.ElapsedMilliseconds}");
+        World.Log.Info($"time5 Ladder={ladderClock.ElapsedMilliseconds}");
         World.Log.Info($"time5 ChangeDirect={markerClock.ElapsedMilliseconds}");
+        World.Log.Info($"time5 ClingWall={clingWallClock.ElapsedMilliseconds}");
         AddLowAltitude(arrInfo, arr, backLayers);
     }
 

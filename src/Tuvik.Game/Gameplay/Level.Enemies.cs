@@ -40,6 +40,12 @@ public sealed partial class Level
         ENEMY_HUOU => (enemyReindeedPrefab, nameof(enemyReindeedPrefab), 0.5f),
         ENEMY_HUOU_SUNG => (enemyReindeedHornPrefab, nameof(enemyReindeedHornPrefab), 0.5f),
         ENEMY_CHO_SOI => (enemyWolfPrefb, nameof(enemyWolfPrefb), 0f),
+        ENEMY_RUA or ENEMY_RUA_FLY => (enemyRuaPrefab, nameof(enemyRuaPrefab), 0.5f),
+        ENEMY_RUA_AO_GIAP => (enemyRuaAoGiapPrefab, nameof(enemyRuaAoGiapPrefab), 0.5f),
+        ENEMY_ONG or ENEMY_ONG_2 => (enemyOngPrefab, nameof(enemyOngPrefab), 0.5f),
+        ENEMY_NHEN => (enemyNhenPrefab, nameof(enemyNhenPrefab), -1.5f),
+        ENEMY_ECH_1 or ENEMY_ECH_2 => (enemyEchPrefab, nameof(enemyEchPrefab), 0f),
+        ENEMY_MA => (enemyMaPrefab, nameof(enemyMaPrefab), 0f),
         _ => null,
     };
 
@@ -51,7 +57,8 @@ public sealed partial class Level
             return;
         }
 
-        Place(enemy.Template, enemyParent, CellCentre(i, j) + new System.Numerics.Vector3(0, enemy.Up, 0), enemy.Field);
+        var made = Place(enemy.Template, enemyParent, CellCentre(i, j) + new System.Numerics.Vector3(0, enemy.Up, 0), enemy.Field);
+        SetUpPlacedEnemy(code, made, i, j);
         if (code == ENEMY_NAM)
         {
             numEnemyNam++;

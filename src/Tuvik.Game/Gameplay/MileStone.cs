@@ -32,6 +32,11 @@ public sealed partial class MileStone : BaseBehaviour
     // A checkpoint binds no events, so the base's creation step is not run.
     protected override void OnCreate() => id = (int)Position.X + IdBase;
 
+    // Assembly moves a checkpoint to its place only after making it. The level is hidden while it is
+    // built and shown before the ready sequence looks its checkpoints up, so the id is taken again
+    // here, from where the checkpoint stands.
+    protected override void OnEnabled() => id = (int)Position.X + IdBase;
+
     protected override void OnStart()
     {
         base.OnStart();
@@ -50,7 +55,10 @@ public sealed partial class MileStone : BaseBehaviour
             return;
         }
 
-        if (Vector3.Distance(hero.Position, Position) >= PassDistance)
+        // Measured in the plane of play: a revive puts the hero at a depth of 5, and counting the
+        // depth would keep it from ever passing a checkpoint again.
+        var hp = hero.Position;
+        if (Vector2.Distance(new Vector2(hp.X, hp.Y), new Vector2(Position.X, Position.Y)) >= PassDistance)
         {
             return;
         }

@@ -69,6 +69,9 @@ public sealed partial class Player
                 }
 
                 break;
+            case ObjectTags.SKILL or ObjectTags.LEAF or ObjectTags.PINEAL or ObjectTags.MAGNET:
+                TakePickup(other);
+                break;
             case GameTags.Water:
                 PlayerDie();
                 break;

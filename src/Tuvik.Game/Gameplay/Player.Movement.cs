@@ -49,7 +49,8 @@ public sealed partial class Player
 
     private void PlayFrame(GameScene game, float dt)
     {
-        if (state == PlayerState.JOIN_PIPE || _numPlayerActionRun > 0)
+        // A log carries the hero until it lets it go at the exit, in whatever state the trip shows.
+        if (state == PlayerState.JOIN_PIPE || inPipe || _numPlayerActionRun > 0)
         {
             return;
         }

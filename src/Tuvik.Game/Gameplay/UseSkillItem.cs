@@ -65,7 +65,7 @@ public sealed class UseSkillItem : BaseBehaviour
 
     public void OnClick()
     {
-        // Until the game scene gives the button its effect, a press must neither buy nor spend.
+        // A button that the game scene gave no effect must neither buy nor spend: the pack would be lost.
         if (usedAction is null)
         {
             return;

@@ -177,6 +177,19 @@ public sealed class BrickBreak : BaseBrick
         }
         else if (numHeart > 0)
         {
+            if (PoolingManager.Instance is { heartPrefab: not null } pool)
+            {
+                var heart = pool.GetHeart();
+                heart.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
+                heart.Transform.Position = Transform.Position;
+                if (heart.GetComponent<Leaf>() is { } leaf)
+                {
+                    leaf.collectAble = false;
+                    leaf.hasGravity = true;
+                    leaf.FlyUp();
+                }
+            }
+
             // The record is made as the heart flies out, so a later attempt gets a coin instead.
             GameManager.EatHeart(GameManager.selectedMode, GameManager.selectedLevel, brickId);
         }

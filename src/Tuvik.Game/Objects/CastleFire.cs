@@ -4,6 +4,7 @@ using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Tweens;
 using Tuvik.Game.Core;
 using Tuvik.Game.Core.Events;
+using Tuvik.Game.Enemies;
 using Tuvik.Game.Gameplay;
 
 namespace Tuvik.Game.Objects;
@@ -87,7 +88,7 @@ public sealed class CastleFire : BaseBehaviour
 
     private IEnumerator<object?> DelayToStart()
     {
-        yield return PlayTime.Seconds(World, AppUtils.RandomFloat(0, MaxStartWait));
+        yield return PlayTime.Seconds(this, AppUtils.RandomFloat(0, MaxStartWait));
         MoveToStep(0);
     }
 
@@ -132,27 +133,12 @@ public sealed class CastleFire : BaseBehaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (PlayTime.InPlay && other.CompareTag(GameTags.Player) && other.GetComponentInParent<Player>() is { } player)
+        if (PlayState.InPlay && other.CompareTag(GameTags.Player) && other.GetComponentInParent<Player>() is { } player)
         {
             player.HitByEnemy();
         }
     }
 
     [Event(EventConst.GAME_PAUSE)]
-    public void EventGamePause(GamePauseEvent e)
-    {
-        if (tween is not { IsActive: true } t || GameManager.game is not { } game)
-        {
-            return;
-        }
-
-        if (e.pause && game.state == GameState.PLAY && t.IsPlaying)
-        {
-            t.Pause();
-        }
-        else if (!e.pause && game.state == GameState.PAUSE && t.IsPaused)
-        {
-            t.Play();
-        }
-    }
+    public void EventGamePause(GamePauseEvent e) => PathLeg.HoldForPause(tween, e.pause, GameManager.game?.state);
 }

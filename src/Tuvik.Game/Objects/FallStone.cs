@@ -40,12 +40,12 @@ public sealed class FallStone : BaseBehaviour
 
     protected override void OnFrame()
     {
-        if (!PlayTime.InPlay)
+        if (!PlayState.InPlay)
         {
             return;
         }
 
-        if (PlayTime.Hero is { } hero && MathF.Abs(hero.Position.X - Position.X) < offsetXToRun)
+        if (PlayState.Hero is { } hero && MathF.Abs(hero.Position.X - Position.X) < offsetXToRun)
         {
             Fall();
         }

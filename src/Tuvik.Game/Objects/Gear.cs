@@ -46,7 +46,7 @@ public class Gear : BaseBehaviour
     /// <summary>The hero walked into the detection zone of a hidden gear.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!hideGear || showGear || !PlayTime.InPlay || !other.CompareTag(GameTags.Player))
+        if (!hideGear || showGear || !PlayState.InPlay || !other.CompareTag(GameTags.Player))
         {
             return;
         }

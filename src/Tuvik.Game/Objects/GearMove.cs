@@ -3,6 +3,7 @@ using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Tweens;
 using Tuvik.Game.Core;
 using Tuvik.Game.Core.Events;
+using Tuvik.Game.Enemies;
 using Tuvik.Game.Gameplay;
 
 namespace Tuvik.Game.Objects;
@@ -50,7 +51,7 @@ public sealed class GearMove : Gear
 
     protected override void OnFrame()
     {
-        if (running || PlayTime.Hero is not { playing: true } || gearOb is null || moveSteps.Length == 0)
+        if (running || PlayState.Hero is not { playing: true } || gearOb is null || moveSteps.Length == 0)
         {
             return;
         }
@@ -81,20 +82,5 @@ public sealed class GearMove : Gear
     }
 
     [Event(EventConst.GAME_PAUSE)]
-    public void EventGamePause(GamePauseEvent e)
-    {
-        if (tween is not { IsActive: true } t || GameManager.game is not { } game)
-        {
-            return;
-        }
-
-        if (e.pause && game.state == GameState.PLAY && t.IsPlaying)
-        {
-            t.Pause();
-        }
-        else if (!e.pause && game.state == GameState.PAUSE && t.IsPaused)
-        {
-            t.Play();
-        }
-    }
+    public void EventGamePause(GamePauseEvent e) => PathLeg.HoldForPause(tween, e.pause, GameManager.game?.state);
 }

@@ -10,4 +10,10 @@ public static class ObjectTags
     public const string BRICK_BULLET_COLLIDER = "BrickBulletCollider";
     public const string COIN = "Coin";
     public const string STAR = "Star";
+    public const string SKILL = "Skill";
+    public const string LEAF = "Leaf";
+    public const string PINEAL = "Pineal";
+    public const string MAGNET = "Magnet";
+    public const string BRICK_HIDE_WHEN_COLLISION = "BrickHideWhenCollision";
+    public const string SEA_COLLIDER = "SeaCollider";
 }

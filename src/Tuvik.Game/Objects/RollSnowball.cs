@@ -47,14 +47,14 @@ public sealed class RollSnowball : BaseBehaviour
 
     protected override void OnFrame()
     {
-        if (!PlayTime.InPlay)
+        if (!PlayState.InPlay)
         {
             return;
         }
 
         if (!rolling)
         {
-            if (PlayTime.Hero is { } hero && hero.Position.X > Position.X - offsetXToRun)
+            if (PlayState.Hero is { } hero && hero.Position.X > Position.X - offsetXToRun)
             {
                 rolling = true;
                 velocity.X = velocityX;
@@ -91,7 +91,7 @@ public sealed class RollSnowball : BaseBehaviour
     /// <summary>A marker or a snowball ahead of it and no higher stops its roll; a passable marker does not.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!PlayTime.InPlay || !(other.CompareTag(GameTags.ChangeDirect) || other.CompareTag(ROLL_SNOWBALL)))
+        if (!PlayState.InPlay || !(other.CompareTag(GameTags.ChangeDirect) || other.CompareTag(ROLL_SNOWBALL)))
         {
             return;
         }

@@ -31,14 +31,15 @@ public sealed class StarPos : Behaviour
 
     protected override void OnCreate() => star?.Entity.SetActive(false);
 
+    // A level is built and then hidden until the hero appears, and hiding ends the routines begun
+    // meanwhile, so the wait starts again each time the marker is shown.
+    protected override void OnEnabled() => StartRoutine(ReleaseInPlace());
+
     /// <summary>
-    /// The id comes from where the marker stands, which assembly sets after making it. The wait
-    /// starts here, once the level is shown: a level is built hidden, and hiding it ends the
-    /// routines begun meanwhile, so a wait begun at creation would never release the star.
+    /// The id comes from where the marker stands, which assembly sets after making it.
     /// </summary>
     protected override void OnStart()
     {
-        StartRoutine(ReleaseInPlace());
         id = Star.IdAt(Transform.Position);
         placed = true;
         if (star is not null)

@@ -13,7 +13,7 @@ public sealed class Thorny : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!PlayTime.InPlay)
+        if (!PlayState.InPlay)
         {
             return;
         }

@@ -46,7 +46,7 @@ public sealed class Trap : BaseBehaviour
 
     private IEnumerator<object?> DelayToStart()
     {
-        yield return PlayTime.Seconds(World, delayTime);
+        yield return PlayTime.Seconds(this, delayTime);
         started = true;
         SetAnimating(true);
     }
@@ -61,7 +61,7 @@ public sealed class Trap : BaseBehaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!PlayTime.InPlay)
+        if (!PlayState.InPlay)
         {
             return;
         }

@@ -17,9 +17,9 @@ public sealed class EnemyBaseTests : IDisposable
     private PlayField Field(Vector2? start = null) => field = new PlayField(start);
 
     /// <summary>A walker made in the running level, as assembly makes one: copied, then put in its place.</summary>
-    private Walker Spawn(Vector2 at, float speed = 0, Action<Walker>? setUp = null)
+    private Walker Spawn(Vector2 at, float speed = 0, Action<Walker>? setUp = null, float width = 0.9f)
     {
-        var made = field!.World.Instantiate(new Template("Test/Walker", Walker.Make(Vector2.Zero, speed, setUp)), field.Scene.obLevel!.Transform);
+        var made = field!.World.Instantiate(new Template("Test/Walker", Walker.Make(Vector2.Zero, speed, setUp, width)), field.Scene.obLevel!.Transform);
         made.Transform.Position = new Vector3(at, 0);
         return made.GetComponent<Walker>()!;
     }
@@ -251,6 +251,43 @@ public sealed class EnemyBaseTests : IDisposable
         Assert.Equal(killed, walker.died);
         Assert.Equal(after, walker.direct);
         Assert.Equal(killed ? 1 : 0, f.World.CountOf<Star>());
+    }
+
+    [Theory]
+    [InlineData(1.0f, true)]
+    [InlineData(1.3f, false)]
+    public void AStarMarkerHandsItsStarToAnEnemyWithinReachThatTheEnemyLetsOutWhenItDies(float away, bool taken)
+    {
+        var f = Field();
+        ArmWith(Constant.BulletId.DART);
+        f.Start();
+
+        // A wide walker, so that it overlaps the marker from either distance.
+        var at = new Vector3(f.Hero.Position.X + 5, 0.5f, 0);
+        var marker = f.World.Instantiate(f.World.Assets.Template("Prefabs/StarPos"), f.Scene.obLevel!.Transform);
+        marker.Transform.Position = at;
+        var walker = Spawn(new Vector2(at.X + away, 0), width: 3);
+        f.Game.Frames(3);
+
+        Assert.Equal(taken, walker.hasStar);
+        Assert.Equal(taken, marker.IsDestroyed);
+        if (taken)
+        {
+            Assert.Equal(Star.IdAt(at), walker.starId);
+        }
+
+        Fire();
+        f.FramesUntil(() => walker.died, 60);
+        f.Game.Seconds(2.1f);
+        var stars = new List<Star>();
+        foreach (var root in f.World.Roots)
+        {
+            root.GetComponentsInChildren(stars);
+        }
+
+        var star = Assert.Single(stars);
+        Assert.Equal(Star.IdAt(at), star.id);
+        Assert.Equal(!taken, star.isFree);
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public sealed class LevelHazardsAssemblyTests : IDisposable
         root.Attach(level);
         Template T(string name) => game.World.Assets.Template("Prefabs/" + name);
         level.enemyChongPrefab = T("Hazards/Thorny");
+        level.clingWallPrefab = T("ClingWall");
         level.enemyFireFlyPrefab = T("Hazards/CastleFire");
         level.enemyFallStoneDesertPrefab = T("Hazards/FallStone");
         level.enemyCannonPrefab = T("Enemies/EnemyCannon");

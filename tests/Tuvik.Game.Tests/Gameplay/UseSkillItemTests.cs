@@ -88,23 +88,37 @@ public sealed class UseSkillItemTests : IDisposable
     }
 
     [Fact]
-    public void AButtonWithoutAnEffectNeitherBuysNorSpends()
+    public void TheScenesButtonsGrowASmallHeroAndArmIt()
     {
         field.Start();
-        InAppManager.PRODUCTS = [new ProductInfo { productId = "pack", type = (int)ProductInfo.ProductType.POWER, power = 1, price = 100 }];
-        GameManager.me.power = 0;
-        GameManager.me.coin = 500;
-        var item = Shown("BtnPower");
-        item.OnClick();
-        field.Game.Frames();
-        Assert.Equal((0, 500L), (GameManager.me.power, (long)GameManager.me.coin));
+        GameManager.me.power = 1;
+        GameManager.me.bullet = 3;
+        var power = Shown("BtnPower");
+        var bullet = Shown("BtnBullet");
+        Assert.True(power.Entity.ActiveInHierarchy && bullet.Entity.ActiveInHierarchy);
+        var hero = field.Hero;
+        var stock = field.Scene.numBullet;
+
+        hero.isBig = false;
+        hero.ToSmall();
+        Key(PlayerKeys.Power[0]);
+        Assert.Equal(0, GameManager.me.power);
+        Assert.True(hero.isBig);
+        Assert.Same(hero.animBig, hero.currentAnim);
+
+        // Bullets only arm: the button spends none and the level's stock stays as it was.
+        hero.isBig = false;
+        hero.isBullet = false;
+        hero.ToSmall();
+        Key(PlayerKeys.Bullet[0]);
+        Assert.True(hero.isBig && hero.isBullet);
+        Assert.Equal((3, stock), (GameManager.me.bullet, field.Scene.numBullet));
     }
 
-    /// <summary>The item buttons stay hidden on the HUD until the scene gives them their effect; the tests show them.</summary>
+    /// <summary>The HUD's item button of that name, after a frame for its badge.</summary>
     private UseSkillItem Shown(string name)
     {
         var item = FindIn(field.World.Roots, name) ?? throw new InvalidOperationException($"no {name} on the HUD");
-        item.Entity.SetActive(true);
         field.Game.Frames();
         return item;
 

@@ -75,4 +75,22 @@ public sealed class StarPosTests : IDisposable
         game.Seconds(0.6f);
         Assert.True(star.collectAble);
     }
+
+    [Fact]
+    public void AMarkerHiddenAfterItIsMadeStillLetsItsStarOutOnceShown()
+    {
+        // As a level is: built, hidden during the ready sequence, then shown.
+        var marker = Marker(new Vector3(12.5f, 1.5f, 0));
+        game.Frames();
+        marker.Entity.SetActive(false);
+        game.Seconds(3f);
+        Assert.Null(game.World.FindFirst<Star>());
+        Assert.False(marker.IsDestroyed);
+
+        marker.Entity.SetActive(true);
+        game.Seconds(2.1f);
+        var star = game.World.FindFirst<Star>()!;
+        Assert.True(marker.IsDestroyed);
+        Assert.True(star.Entity.ActiveInHierarchy);
+    }
 }

@@ -19,6 +19,11 @@ public enum CellKind
     Magnet,
     Trampoline,
     Boss,
+    CoinBox,
+    PowerBox,
+    StarBox,
+    PoisonBox,
+    Leaf,
     Mushroom,
     SpikyTurtle,
     Hedgehog,
@@ -27,6 +32,38 @@ public enum CellKind
     Reindeer,
     HornedReindeer,
     Caterpillar,
+
+    /// <summary>A plank that gives way under the hero.</summary>
+    FallingPlank,
+
+    /// <summary>A cell of the path a log rides back and forth.</summary>
+    Track,
+
+    /// <summary>The end of a track where its log starts.</summary>
+    TrackStart,
+
+    /// <summary>A mossy stone wall the hero clings to.</summary>
+    ClingWall,
+
+    /// <summary>Ground that crumbles away at the hero's touch.</summary>
+    VanishingGround,
+    Turtle,
+    ArmouredTurtle,
+    WingedTurtle,
+    Fly,
+    ShortFly,
+    Spider,
+    Frog,
+    Ghost,
+    Earthworm,
+    FlyingShot,
+    FlyingShotRight,
+
+    /// <summary>Water the hero swims in.</summary>
+    Water,
+
+    /// <summary>Lava, which kills at a touch.</summary>
+    Lava,
     Thorns,
     Cannon,
     Volcano,

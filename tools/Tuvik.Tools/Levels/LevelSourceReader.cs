@@ -32,6 +32,18 @@ public static partial class LevelSourceReader
         ["magnet"] = CellKind.Magnet,
         ["trampoline"] = CellKind.Trampoline,
         ["boss"] = CellKind.Boss,
+        ["coin-box"] = CellKind.CoinBox,
+        ["power-box"] = CellKind.PowerBox,
+        ["star-box"] = CellKind.StarBox,
+        ["poison-box"] = CellKind.PoisonBox,
+        ["leaf"] = CellKind.Leaf,
+        ["falling-plank"] = CellKind.FallingPlank,
+        ["track"] = CellKind.Track,
+        ["track-start"] = CellKind.TrackStart,
+        ["cling-wall"] = CellKind.ClingWall,
+        ["vanishing-ground"] = CellKind.VanishingGround,
+        ["water"] = CellKind.Water,
+        ["lava"] = CellKind.Lava,
         ["mushroom"] = CellKind.Mushroom,
         ["spiky-turtle"] = CellKind.SpikyTurtle,
         ["hedgehog"] = CellKind.Hedgehog,
@@ -40,6 +52,17 @@ public static partial class LevelSourceReader
         ["reindeer"] = CellKind.Reindeer,
         ["horned-reindeer"] = CellKind.HornedReindeer,
         ["caterpillar"] = CellKind.Caterpillar,
+        ["turtle"] = CellKind.Turtle,
+        ["armoured-turtle"] = CellKind.ArmouredTurtle,
+        ["winged-turtle"] = CellKind.WingedTurtle,
+        ["fly"] = CellKind.Fly,
+        ["short-fly"] = CellKind.ShortFly,
+        ["spider"] = CellKind.Spider,
+        ["frog"] = CellKind.Frog,
+        ["ghost"] = CellKind.Ghost,
+        ["earthworm"] = CellKind.Earthworm,
+        ["flying-shot"] = CellKind.FlyingShot,
+        ["flying-shot-right"] = CellKind.FlyingShotRight,
         ["thorns"] = CellKind.Thorns,
         ["cannon"] = CellKind.Cannon,
         ["volcano"] = CellKind.Volcano,
@@ -56,7 +79,14 @@ public static partial class LevelSourceReader
     private static readonly Dictionary<string, string[]> ObjectKinds = new()
     {
         ["decor"] = [],
-        ["pipe"] = ["exit"],
+        ["pipe"] = [],
+        ["snow"] = [],
+        ["platform"] = [],
+        ["seesaw"] = [],
+        ["stone"] = [],
+        ["ice"] = [],
+        ["land"] = [],
+        ["zone"] = [],
         ["laser"] = [],
         ["thorn-wheel"] = [],
         ["gear"] = [],
@@ -274,6 +304,8 @@ public static partial class LevelSourceReader
                         throw new LevelSourceException(source.File, LineOf(j), $"a boss in column {i}, but bosses come from level {FirstBossLevel} on (this is level {source.Level})");
                     case CellKind.BrickHeart when j + 1 >= source.Rows || source.Cells[i, j + 1] != CellKind.Empty:
                         throw new LevelSourceException(source.File, LineOf(j), $"the heart brick in column {i} needs an empty cell above it, where its heart is marked");
+                    case CellKind.PowerBox or CellKind.StarBox or CellKind.PoisonBox when !LevelTemplate.HasRoomAbove(source, i, j):
+                        throw new LevelSourceException(source.File, LineOf(j), $"the {source.Cells[i, j]} in column {i} needs room above it, where what it holds comes out");
                     case CellKind.Star:
                         // A star's id comes from its column, so two in one column would be one star.
                         if (starRow >= 0)
@@ -311,6 +343,9 @@ public static partial class LevelSourceReader
             }
         }
 
+        LevelPieces.Check(source, LineOf);
+        WaterPlacement.Check(source, LineOf);
+        PipePlacement.Read(source);
     }
 
     private static int Number(string file, int line, string text) =>

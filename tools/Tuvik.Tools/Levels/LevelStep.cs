@@ -22,6 +22,7 @@ public sealed class LevelStep : IContentStep
     public void Run(ContentContext context)
     {
         var built = new Dictionary<int, string>();
+        var warps = new List<(string File, int Line, int Level)>();
         foreach (var file in context.SourceFiles(Folder, LevelSourceReader.LevelExtension))
         {
             var relative = Path.GetRelativePath(context.Source, file).Replace('\\', '/');
@@ -41,6 +42,7 @@ public sealed class LevelStep : IContentStep
                 }
 
                 built[source.Level] = relative;
+                warps.AddRange(PipePlacement.Warps(source).Select(w => (relative, w.Line, w.Level)));
                 var template = LevelTemplate.Build(
                     source,
                     name => File.Exists(Path.Combine(context.Output, Assets.TemplatePath(name))),
@@ -52,6 +54,12 @@ public sealed class LevelStep : IContentStep
             {
                 throw new ContentBuildException(e.Message);
             }
+        }
+
+        // A warp to a level that is not built would end the run on an empty scene.
+        foreach (var (file, line, level) in warps.Where(w => !built.ContainsKey(w.Level)))
+        {
+            throw new ContentBuildException($"{file}:{line}: the pipe warps to level {level}, which has no level source");
         }
 
         var errors = TemplateStep.Check(context.Output);

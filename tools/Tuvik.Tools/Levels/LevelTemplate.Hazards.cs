@@ -112,27 +112,16 @@ public static partial class LevelTemplate
     /// <summary>A travelling gear's waypoints: its own cell, then each cell of its path, as markers beside it.</summary>
     private static JsonArray LoopSteps(LevelSource source, PlacedObject placed)
     {
-        var steps = new JsonArray { new JsonObject { ["name"] = "Step0", ["transform"] = Position(0, 0) } };
-        var points = placed.Settings["path"].Split('/', StringSplitOptions.RemoveEmptyEntries);
-        foreach (var point in points)
-        {
-            var xy = point.Split(',');
-            if (xy.Length != 2 || !int.TryParse(xy[0], CultureInfo.InvariantCulture, out var pc) || !int.TryParse(xy[1], CultureInfo.InvariantCulture, out var pr))
-            {
-                throw new LevelSourceException(source.File, placed.Line, $"'{point}' is not a cell of the path: write 'path=column,row/column,row'");
-            }
-
-            if (pc < 0 || pc >= source.Columns || pr < 0 || pr >= source.Rows)
-            {
-                throw new LevelSourceException(source.File, placed.Line, $"the path's cell ({pc}, {pr}) lies outside the map");
-            }
-
-            steps.Add(new JsonObject { ["name"] = $"Step{steps.Count}", ["transform"] = Position(pc - placed.Column, pr - placed.Row) });
-        }
-
-        if (steps.Count < 2)
+        var path = LevelPieces.Cells(source, placed, "path", reason => new LevelSourceException(source.File, placed.Line, reason));
+        if (path.Count == 0)
         {
             throw new LevelSourceException(source.File, placed.Line, "a gear-loop's path needs at least one cell besides its own");
+        }
+
+        var steps = new JsonArray();
+        foreach (var (k, (i, j)) in path.Prepend((placed.Column, placed.Row)).Index())
+        {
+            steps.Add(new JsonObject { ["name"] = $"Step{k}", ["transform"] = Position(i - placed.Column, j - placed.Row) });
         }
 
         return steps;

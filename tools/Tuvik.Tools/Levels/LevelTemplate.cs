@@ -38,12 +38,21 @@ public static partial class LevelTemplate
         ("pinealPrefab", "Prefabs/PineCone", [CellKind.PineCone]),
         ("magnetPrefab", "Prefabs/Magnet", [CellKind.Magnet]),
         ("trampolinePrefab", "Prefabs/Trampoline", [CellKind.Trampoline]),
+        ("ladderPrefab", "Prefabs/Ladder", [CellKind.FallingPlank, CellKind.Track, CellKind.TrackStart]),
+        ("clingWallPrefab", "Prefabs/ClingWall", [CellKind.ClingWall]),
+        ("hideLandPrefab", "Prefabs/HideLand", [CellKind.VanishingGround]),
         ("enemyNamPrefab", "Prefabs/Enemies/EnemyNam", [CellKind.Mushroom]),
         ("enemyNhimPrefab", "Prefabs/Enemies/EnemyNhim", [CellKind.Hedgehog]),
         ("enemySauPrefab", "Prefabs/Enemies/EnemySau", [CellKind.Caterpillar]),
         ("enemyReindeedPrefab", "Prefabs/Enemies/EnemyReindeed", [CellKind.Reindeer]),
         ("enemyReindeedHornPrefab", "Prefabs/Enemies/EnemyReindeedHorn", [CellKind.HornedReindeer]),
         ("enemyWolfPrefb", "Prefabs/Enemies/EnemyWolf", [CellKind.Wolf]),
+        ("enemyRuaPrefab", "Prefabs/Enemies/EnemyRua", [CellKind.Turtle, CellKind.WingedTurtle]),
+        ("enemyRuaAoGiapPrefab", "Prefabs/Enemies/EnemyRuaAoGiap", [CellKind.ArmouredTurtle]),
+        ("enemyOngPrefab", "Prefabs/Enemies/EnemyFly", [CellKind.Fly, CellKind.ShortFly]),
+        ("enemyNhenPrefab", "Prefabs/Enemies/EnemyNhen", [CellKind.Spider]),
+        ("enemyEchPrefab", "Prefabs/Enemies/EnemyEch", [CellKind.Frog]),
+        ("enemyMaPrefab", "Prefabs/Enemies/EnemyMa", [CellKind.Ghost]),
         ("enemyChongPrefab", "Prefabs/Hazards/Thorny", [CellKind.Thorns]),
         ("enemyFireFlyPrefab", "Prefabs/Hazards/CastleFire", [CellKind.LeapingFlame]),
         ("enemyFallStoneDesertPrefab", "Prefabs/Hazards/FallStone", [CellKind.FallingStone]),
@@ -55,6 +64,8 @@ public static partial class LevelTemplate
         ("enemyNguoiTuyetPrefab", "Prefabs/Enemies/EnemyNguoiTuyet", [CellKind.Snowman]),
         ("enemyNguoiDatPrefab", "Prefabs/Enemies/EnemyNguoiDat", [CellKind.MudThrower]),
         ("changeDirectPrefab", "Prefabs/EnemyChangeDirect", []),
+        ("seaPrefab", "Prefabs/Sea", [CellKind.Water]),
+        ("lavePrefab", "Prefabs/Lava", [CellKind.Lava]),
     ];
 
     /// <summary>Enemies that have no info code: the template stands them in the level's enemy group itself.</summary>
@@ -62,6 +73,9 @@ public static partial class LevelTemplate
     [
         (CellKind.SpikyTurtle, "Prefabs/Enemies/EnemyRuaGai"),
         (CellKind.Zombie, "Prefabs/Enemies/EnemyZombie"),
+        (CellKind.Earthworm, "Prefabs/Enemies/EnemySauDat"),
+        (CellKind.FlyingShot, "Prefabs/Enemies/EnemyDanBay"),
+        (CellKind.FlyingShotRight, "Prefabs/Enemies/EnemyDanBayRight"),
     ];
 
     /// <summary>Builds the template; a cell kind whose template does not exist yet is reported through warn.</summary>
@@ -72,12 +86,18 @@ public static partial class LevelTemplate
         bool Solid(int i, int j) =>
             j < rows && source.Cells[Math.Clamp(i, 0, cols - 1), Math.Max(j, 0)] == CellKind.Ground;
 
+        // Vanishing land looks like the ground around it, and the ground takes it for its own.
+        bool Looks(int i, int j) =>
+            j < rows && source.Cells[Math.Clamp(i, 0, cols - 1), Math.Max(j, 0)] is CellKind.Ground or CellKind.VanishingGround;
+
         // A kind whose template is not built yet is left out of the layers, so that assembly,
         // which stops a stage at a missing template, still builds the rest of the level.
         var missing = References.Where(r => !templateExists(r.Template)).SelectMany(r => r.UsedBy)
             .Concat(StandingEnemies.Where(e => !templateExists(e.Template)).Select(e => e.Kind)).ToHashSet();
         var info = NewLayer(cols, rows);
         var platform = NewLayer(cols, rows);
+        var secret = NewLayer(cols, rows);
+        var tracks = TrackShapes.Build(source);
         var backCol1 = NewLayer(cols, rows);
         var backCol2 = NewLayer(cols, rows);
         var enemies = new JsonArray();
@@ -98,7 +118,7 @@ public static partial class LevelTemplate
                 {
                     case CellKind.Ground:
                         platform[i][j] = CeilingOverThorns(source, i, j) ?? GroundCode(Solid, i, j);
-                        terrain.Add(Picture($"{source.Terrain}/{TerrainTiles.Pick(Solid, i, j)}", i + 0.5f, j - Level.dY));
+                        terrain.Add(Picture($"{source.Terrain}/{TerrainTiles.Pick(Looks, i, j)}", i + 0.5f, j - Level.dY));
                         break;
                     case CellKind.Plank:
                         PlankCodes(source, i, j, backCol1, backCol2);
@@ -118,6 +138,19 @@ public static partial class LevelTemplate
                     case CellKind.BrickAuto:
                         platform[i][j] = Level.BRICK_AUTO_BREAK;
                         break;
+                    case CellKind.FallingPlank:
+                        info[i][j] = Level.LADDER_FALL_1;
+                        break;
+                    case CellKind.Track or CellKind.TrackStart:
+                        platform[i][j] = tracks.Codes[(i, j)];
+                        break;
+                    case CellKind.ClingWall:
+                        platform[i][j] = LevelPieces.ClingCode(source, i, j);
+                        terrain.Add(Picture(LevelPieces.ClingPicture(source, i, j), i + 0.5f, j - Level.dY));
+                        break;
+                    case CellKind.VanishingGround:
+                        secret[i][j] = LevelPieces.HideLandCode(TerrainTiles.Pick(Looks, i, j));
+                        break;
                     case CellKind.Empty:
                         break;
                     case CellKind.Thorns:
@@ -127,7 +160,7 @@ public static partial class LevelTemplate
                         info[i][j] = Level.ENEMY_HOA;
                         enemies.Add(PlantStump(i, j));
                         break;
-                    case CellKind.SpikyTurtle or CellKind.Zombie:
+                    case var _ when StandingEnemies.Any(e => e.Kind == kind):
                         var standing = StandingEnemies.Single(e => e.Kind == kind).Template;
                         enemies.Add(new JsonObject
                         {
@@ -143,6 +176,11 @@ public static partial class LevelTemplate
             }
         }
 
+        foreach (var (i, j) in tracks.Reversed)
+        {
+            info[i][j] = Level.TRACK_REVERSE;
+        }
+
         var level = new JsonObject
         {
             ["type"] = nameof(Level),
@@ -152,12 +190,21 @@ public static partial class LevelTemplate
             ["info"] = LevelGrid.Write(info),
             ["platform"] = LevelGrid.Write(platform),
             ["changeDirectParent"] = Ref("TurnMarkers"),
+            ["water"] = LevelGrid.Write(WaterPlacement.Layer(source, kind => !missing.Contains(kind))),
             ["coinParent"] = Ref("Coins"),
             ["brickParent"] = Ref("Bricks"),
             ["enemyParent"] = Ref("Enemies"),
             ["prefabParent"] = Ref("Objects"),
             ["pinealParent"] = Ref("Objects"),
+            ["clingWallParent"] = Ref("ClingWalls"),
+            ["hideLandParent"] = Ref("Secret"),
+            ["hideLandSprites"] = new JsonArray([.. LevelPieces.HideLandTiles.Select(t => JsonValue.Create($"{source.Terrain}/{t}"))]),
         };
+        if (used.Contains(CellKind.VanishingGround))
+        {
+            level["secret"] = LevelGrid.Write(secret);
+        }
+
         // The board layers are written only when the level has boards, and the second only for a
         // board one cell long, whose two ends need a code each.
         if (backCol1.Any(column => column.Any(code => code != 0)))
@@ -191,15 +238,20 @@ public static partial class LevelTemplate
         var children = new JsonArray
         {
             new JsonObject { ["name"] = Level.PLAYER_POS, ["tag"] = GameTags.Player, ["transform"] = Position(start.I + 0.5f, start.J - Level.dY) },
+            LevelPieces.TrackDots(source),
             new JsonObject { ["name"] = "Terrain", ["children"] = terrain },
             Colliders("Ground", PlatformLayer, GroundBoxes.Merge(cols, rows, (i, j) => source.Cells[i, j] == CellKind.Ground), 1),
             Colliders("OneWay", OneWayLayer, PlankRuns(source), PlankThickness),
+            LevelPieces.ClingColliders(source, PlatformLayer, GroundTag),
+            new JsonObject { ["name"] = "ClingWalls" },
+            new JsonObject { ["name"] = "Secret" },
             new JsonObject { ["name"] = "Coins" },
             new JsonObject { ["name"] = "Bricks" },
             new JsonObject { ["name"] = "Enemies", ["children"] = enemies },
             new JsonObject { ["name"] = "TurnMarkers" },
-            new JsonObject { ["name"] = "Objects", ["children"] = PlacedObjects(source, templateExists) },
+            new JsonObject { ["name"] = ObjectsPath, ["children"] = PlacedObjects(source, templateExists) },
         };
+        AddPlacedCells(source, children, templateExists, warn);
         return new JsonObject
         {
             ["name"] = $"Level{source.Level}",
@@ -262,6 +314,14 @@ public static partial class LevelTemplate
         CellKind.Reindeer => Level.ENEMY_HUOU,
         CellKind.HornedReindeer => Level.ENEMY_HUOU_SUNG,
         CellKind.Wolf => Level.ENEMY_CHO_SOI,
+        CellKind.Turtle => Level.ENEMY_RUA,
+        CellKind.ArmouredTurtle => Level.ENEMY_RUA_AO_GIAP,
+        CellKind.WingedTurtle => Level.ENEMY_RUA_FLY,
+        CellKind.Fly => Level.ENEMY_ONG,
+        CellKind.ShortFly => Level.ENEMY_ONG_2,
+        CellKind.Spider => Level.ENEMY_NHEN,
+        CellKind.Frog => Level.ENEMY_ECH_1,
+        CellKind.Ghost => Level.ENEMY_MA,
         CellKind.Cannon => Level.ENEMY_CANNON,
         CellKind.Volcano => Level.ENEMY_NUI_LUA,
         CellKind.Crusher => Level.ENEMY_BUA_TUYET,
@@ -328,34 +388,62 @@ public static partial class LevelTemplate
                     // A decoration's pivot sits on the top of the ground cell below it.
                     objects.Add(Picture($"{source.Terrain}/{placed.What}", placed.Column + 0.5f, placed.Row - 7));
                     break;
-                case "pipe":
-                    const string pipe = "Prefabs/Pipe";
-                    if (!templateExists(pipe))
-                    {
-                        throw new LevelSourceException(source.File, placed.Line, $"there is no {pipe} template to place");
-                    }
-
-                    var exit = placed.Settings["exit"].Split(',');
-                    if (exit.Length != 2 || !int.TryParse(exit[0], out var ei) || !int.TryParse(exit[1], out var ej))
-                    {
-                        throw new LevelSourceException(source.File, placed.Line, "a pipe's exit is 'exit=column,row'");
-                    }
-
-                    objects.Add(new JsonObject
-                    {
-                        ["name"] = "Pipe",
-                        ["use"] = pipe,
-                        ["transform"] = Position(placed.Column + 0.5f, placed.Row - Level.dY),
-                        ["children"] = new JsonArray { new JsonObject { ["name"] = "Exit", ["transform"] = Position(ei - placed.Column, ej - placed.Row) } },
-                    });
+                case "snow":
+                    objects.Add(Snow(source, placed, templateExists));
                     break;
                 case "laser" or "thorn-wheel" or "gear" or "gear-loop" or "snowball":
                     objects.Add(HazardObject(source, placed, templateExists));
                     break;
+                default:
+                    foreach (var piece in LevelPieces.Place(source, placed, templateExists))
+                    {
+                        objects.Add(piece);
+                    }
+
+                    break;
             }
         }
 
+        foreach (var pipe in PipePlacement.Build(source, templateExists, ObjectsPath))
+        {
+            objects.Add(pipe);
+        }
+
         return objects;
+    }
+
+    /// <summary>The child of the level that holds placed objects, by whose path they refer to each other.</summary>
+    private const string ObjectsPath = "Objects";
+
+    /// <summary>Falling snow above the cell; <c>spread=N</c> is half the width of the band it falls from.</summary>
+    private static JsonObject Snow(LevelSource source, PlacedObject placed, Func<string, bool> templateExists)
+    {
+        const string snow = "Prefabs/SnowflakeBox";
+        if (!templateExists(snow))
+        {
+            throw new LevelSourceException(source.File, placed.Line, $"there is no {snow} template to place");
+        }
+
+        foreach (var key in placed.Settings.Keys.Where(k => k != "spread"))
+        {
+            throw new LevelSourceException(source.File, placed.Line, $"'{key}=' is not a setting of snow (known: spread)");
+        }
+
+        var settings = new JsonObject { ["type"] = nameof(Game.Objects.SnowflakeBox) };
+        if (placed.Settings.TryGetValue("spread", out var spread))
+        {
+            settings["offsetSnowflake"] = int.TryParse(spread, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) && n >= 0
+                ? n
+                : throw new LevelSourceException(source.File, placed.Line, $"'spread={spread}': the snow's spread is a whole number of cells, 0 or more");
+        }
+
+        return new JsonObject
+        {
+            ["name"] = "Snow",
+            ["use"] = snow,
+            ["transform"] = Position(placed.Column + 0.5f, placed.Row - Level.dY),
+            ["components"] = new JsonArray { settings },
+        };
     }
 
     private static int[][] NewLayer(int cols, int rows) => [.. Enumerable.Range(0, cols).Select(_ => new int[rows])];
