@@ -90,7 +90,7 @@ public static partial class ShotCatalog
             Rig(Put(s, "Prefabs/Hazards/RollSnowball", 0, 0.6f), "RollSnowball", true))),
         new("hazard-thorn-wheel", 0.3f, static w => Hazards(w, 1.8f, static s =>
         {
-            Put(s, "Prefabs/Hazards/Gear", -0.7f, 1.6f);
+            Put(s, "Prefabs/Hazards/Gear", -0.7f, 0.5f);
             Put(s, "Prefabs/Hazards/Trap", 0.9f, 0.6f);
         })),
         new("hazard-laser", 0.3f, static w => Hazards(w, 2f, static s =>
