@@ -84,6 +84,25 @@ public static partial class ShotCatalog
         new("object-water", 2f, ObjectStages.Water),
         new("object-lava", 2f, ObjectStages.Lava),
         new("object-snow", 6f, ObjectStages.Snow),
+        new("boss-forest", 0.5f, static w => Boss(w, "Forest")),
+        new("boss-lake", 0.5f, static w => Boss(w, "Lake")),
+        new("boss-ice", 0.5f, static w => Boss(w, "Ice")),
+        new("boss-desert", 0.5f, static w => Boss(w, "Desert")),
+        new("boss-cave", 0.5f, static w => Boss(w, "Cave")),
+        new("boss-sky", 0.5f, static w => Boss(w, "Sky")),
+        new("boss-lava", 0.5f, static w => Boss(w, "Lava")),
+        new("boss-swamp", 0.5f, static w => Boss(w, "Swamp")),
+        new("boss-blossom", 0.5f, static w => Boss(w, "Blossom")),
+        new("boss-storm", 0.5f, static w => Boss(w, "Storm")),
+        new("boss-night", 0.5f, static w => Boss(w, "Night")),
+        new("boss-gold", 0.5f, static w => Boss(w, "Gold")),
+        new("game-boss-fight", 7.5f, static w => BossFight(w)),
+        new("object-cannon-ball", 0.2f, static w => Object(w, "Prefabs/Enemies/CannonBall")),
+        new("object-hammer", 0.2f, static w => Object(w, "Prefabs/Enemies/Hammer")),
+        new("object-dart", 0.2f, static w => Object(w, "Prefabs/Enemies/Dart")),
+        new("object-snowball", 0.2f, static w => Object(w, "Prefabs/Enemies/Snowball")),
+        new("object-earth-clod", 0.2f, static w => Object(w, "Prefabs/Enemies/EarthClod")),
+        new("object-lava-bomb", 0.5f, static w => Object(w, "Prefabs/Enemies/LavaBomb")),
         .. HazardShots(),
     ];
 
@@ -112,6 +131,32 @@ public static partial class ShotCatalog
         }
 
         world.Scenes.Load(name);
+    }
+
+    /// <summary>A boss on an empty stage, facing left as it does when it wakes, with a shot of its breath just out of its mouth.</summary>
+    private static void Boss(World world, string key)
+    {
+        world.Scenes.Register(ObjectStage, w =>
+        {
+            var boss = w.Instantiate(w.Assets.Template("Prefabs/Enemies/Dragon" + key));
+            var camera = w.CreateEntity("Camera").AddComponent<Camera>();
+            camera.orthographicSize = 2.2f;
+            camera.Transform.Position = new Vector3(-0.6f, 0.4f, -10);
+            var breath = w.Instantiate(w.Assets.Template("Prefabs/Enemies/DragonFire" + key));
+            var mouth = boss.Transform.Find("FireMouth")?.Position ?? Vector3.Zero;
+            breath.Transform.Position = new Vector3(-mouth.X - 0.6f, mouth.Y, 0);
+            breath.Transform.LocalScale = new Vector3(-1, 1, 1);
+        });
+        world.Scenes.Load(ObjectStage);
+    }
+
+    /// <summary>The first level in play with a boss brought in ahead of the hero, its bar showing the blood it has lost.</summary>
+    private static void BossFight(World world)
+    {
+        world.Prefs.SetInt(Gameplay.GameScene.PrefShowHelpGame, 1);
+        GameManager.selectedMode = Constant.Mode.NORMAL;
+        GameManager.selectedLevel = 1;
+        Open(world, EScene.GAME, () => world.CreateEntity("BossShowcase").AddComponent<BossShowcase>());
     }
 
     /// <summary>One object of a kind in the middle of an empty stage, close enough to see its detail; a tall one needs a larger view.</summary>

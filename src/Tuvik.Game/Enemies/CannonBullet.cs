@@ -1,82 +1,33 @@
+using System.Numerics;
 using Tuvik.Engine.Physics;
 using Tuvik.Game.Core;
 using Tuvik.Game.Gameplay;
 
 namespace Tuvik.Game.Enemies;
 
-/// <summary>
-/// The cannon ball: it flies straight along the cannon's facing without falling, hurts the hero it
-/// meets, bounces back off walls and drops through the floor after any hit. One that misses is
-/// removed once it has flown past the ends of the level.
-/// </summary>
-public sealed class CannonBullet : EnemyShot
+/// <summary>The cannon ball: flies straight with no gravity, bounces back off walls and drops after a hit.</summary>
+public sealed class CannonBullet : ThrownShot
 {
-    /// <summary>The cannon's own mount, which its balls fly through.</summary>
-    public const string CanonPlatformCollider = "CanonPlatformCollider";
+    /// <summary>A ball that meets a wall bounces back at this share of its speed.</summary>
+    public const float BounceShare = 1f / 3f;
 
-    /// <summary>How far past the level's ends a flying ball may go before it is removed.</summary>
-    public const float BeyondLevel = 2f;
+    public CannonBullet() => velocity = new Vector3(10, 0, 0);
 
-    public void Fire(int direct)
+    /// <summary>Fires the ball toward the cannon's heading, +1 right, -1 left.</summary>
+    public void Fire(int direct) => Launch(direct, ESound.CANNON_FIRE);
+
+    protected override void Fly(float dt) => Transform.Position += velocity * dt;
+
+    protected override void Meet(Collider other)
     {
-        SoundManager.PlaySound(ESound.CANNON_FIRE);
-        if (direct == -1)
+        if (HeroOf(other) is { } hero)
         {
-            velocity.X = -velocity.X;
+            HitHero(hero);
         }
-
-        firing = true;
-        destroy = false;
-        FaceFlight(direct);
-    }
-
-    protected override void OnFrame()
-    {
-        if (InPlay && firing)
+        else if (IsGround(other) && !other.CompareTag(GameTags.CanonPlatformCollider))
         {
-            if (destroy)
-            {
-                Fall();
-            }
-            else
-            {
-                Transform.Position += velocity * World.Time.Delta;
-            }
-        }
-
-        if (GetScreenPos().Y < 0 || OutOfLevel())
-        {
-            World.Destroy(Entity);
-        }
-    }
-
-    /// <summary>Past either end of the level, where nothing can ever meet it.</summary>
-    private bool OutOfLevel()
-    {
-        if (Game?.levelController is not { } level)
-        {
-            return false;
-        }
-
-        var x = Transform.Position.X;
-        return x < level.cameraXMin - BeyondLevel || x > level.cameraXMax + BeyondLevel;
-    }
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (!firing || destroy || !InPlay)
-        {
-            return;
-        }
-
-        if (other.CompareTag(GameTags.Player) && other.GetComponentInParent<Player>() is { } player)
-        {
-            Hurt(player);
-            Drop(0.1f);
-        }
-        else if (IsGround(other) && !other.CompareTag(CanonPlatformCollider))
-        {
-            Drop(-1f / 3);
+            // The cannon's own mount is passed; any other wall sends the ball back, slower.
+            Drop(-velocity.X * BounceShare);
         }
     }
 }

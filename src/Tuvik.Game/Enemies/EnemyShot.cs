@@ -7,63 +7,62 @@ using Tuvik.Game.Gameplay;
 namespace Tuvik.Game.Enemies;
 
 /// <summary>
-/// What the thrown shots share: launched by their thrower, they move themselves in play, hurt the
-/// hero they meet, drop out of the picture after a hit and destroy their own object.
+/// What every shot that enemies throw at the hero shares: it moves itself only in play, hurts the
+/// hero it meets, and is gone once it has fallen off the screen or left the level.
 /// </summary>
 public abstract class EnemyShot : Behaviour
 {
-    public Vector3 velocity = new(10, 10, 0);
+    /// <summary>How far past the level's sides a shot may fly before it is gone.</summary>
+    public const float LevelMargin = 4f;
 
-    /// <summary>Launched.</summary>
-    [Transient]
-    public bool firing;
-
-    /// <summary>Has hit something and is dropping out of the picture.</summary>
-    [Transient]
-    public bool destroy;
-
+    /// <summary>The running game scene, or none.</summary>
     protected static GameScene? Game => GameManager.game;
 
-    protected static bool InPlay => PlayState.InPlay;
+    /// <summary>Shots move and meet things only while the level is in play.</summary>
+    protected static bool InPlay => Game is { state: GameState.PLAY };
 
-    /// <summary>The shot's place on the screen in pixels, y up (0 is the bottom edge).</summary>
-    public Vector3 GetScreenPos() =>
-        (Game?.GameCamera ?? World.MainCamera)?.WorldToScreenPoint(Transform.Position) ?? Transform.Position;
+    /// <summary>Whether the other collider is ground: a platform or a one-way platform.</summary>
+    protected static bool IsGround(Collider other) =>
+        other.Entity.Layer is (int)Constant.Layer.PLATFORM or (int)Constant.Layer.ONEWAY_PLATFORM;
 
-    /// <summary>Hurts the hero unless star power or his blink keeps him safe.</summary>
-    protected static void Hurt(Player player)
+    /// <summary>The hero the collider belongs to, or none.</summary>
+    protected static Player? HeroOf(Collider other) =>
+        other.CompareTag(GameTags.Player) ? other.GetComponentInParent<Player>() : null;
+
+    /// <summary>Hurts the hero unless star power or the blink after a hit protects him.</summary>
+    protected static void HurtUnlessProtected(Player hero)
     {
-        if (!player.isStar && !player.isNotDie)
+        if (!hero.isStar && !hero.isNotDie)
         {
-            player.HitByEnemy();
+            hero.HitByEnemy();
         }
     }
 
-    /// <summary>Stops hurting and drops: a tenth of its speed along x (or a reversed third after a bounce), falling through everything.</summary>
-    protected void Drop(float shareX)
+    /// <summary>The shot's place on the screen in pixels, y up.</summary>
+    public Vector3 GetScreenPos() =>
+        (Game?.GameCamera ?? World.MainCamera)?.WorldToScreenPoint(Transform.Position) ?? Transform.Position;
+
+    /// <summary>
+    /// Whether the shot has left the level sideways: nothing out there can stop it, so a shot that
+    /// flies level would otherwise go on for ever.
+    /// </summary>
+    protected bool BeyondLevel() =>
+        Game?.levelController is { } level
+        && (Transform.Position.X < level.cameraXMin - LevelMargin || Transform.Position.X > level.cameraXMax + LevelMargin);
+
+    /// <summary>Faces the flight: the x scale times the thrower's heading.</summary>
+    protected void FaceFlight(int direct)
     {
-        destroy = true;
-        velocity = new Vector3(velocity.X * shareX, 0, 0);
-        if (Entity.GetComponent<BoxCollider>() is { } box)
+        var scale = Transform.LocalScale;
+        Transform.LocalScale = scale with { X = scale.X * direct };
+    }
+
+    /// <summary>Switches off the shot's own box, so it meets nothing more.</summary>
+    protected void ColliderOff()
+    {
+        if (GetComponent<BoxCollider>() is { } box)
         {
             box.Enabled = false;
         }
     }
-
-    /// <summary>Falls under the level's gravity while dropping.</summary>
-    protected void Fall(float gravityShare = 1)
-    {
-        velocity.Y += (Game?.gravity ?? 0) * gravityShare * World.Time.Delta;
-        Transform.Position += velocity * World.Time.Delta;
-    }
-
-    /// <summary>Faces the flight: the x scale takes the heading.</summary>
-    protected void FaceFlight(int direct)
-    {
-        var s = Transform.LocalScale;
-        Transform.LocalScale = s with { X = s.X * direct };
-    }
-
-    protected static bool IsGround(Collider other) =>
-        other.Entity.Layer is (int)Constant.Layer.PLATFORM or (int)Constant.Layer.ONEWAY_PLATFORM;
 }

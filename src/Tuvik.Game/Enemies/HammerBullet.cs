@@ -3,111 +3,67 @@ using Tuvik.Engine.Animation;
 using Tuvik.Engine.Physics;
 using Tuvik.Engine.Scenes;
 using Tuvik.Game.Core;
-using Tuvik.Game.Gameplay;
 
 namespace Tuvik.Game.Enemies;
 
 /// <summary>
-/// A hammer or a dart thrown by a turtle. A hammer flies an arc through platforms; a dart flies
-/// level and breaks on the first platform. Either hurts the hero it meets, then drops away; it goes
-/// below the screen or 50 units from where it was thrown.
+/// A thrown hammer or dart. The hammer spins through an arc, through platforms too; the dart flies
+/// level and is gone on the first platform it meets. Both are gone far from where they were thrown.
 /// </summary>
-public sealed class HammerBullet : Behaviour
+public sealed class HammerBullet : ThrownShot
 {
-    /// <summary>It goes this far along x from where it was thrown.</summary>
-    public const float MaxReach = 50;
+    /// <summary>Beyond this distance along x from where it was thrown the shot is gone.</summary>
+    public const float Range = 50f;
 
-    /// <summary>Thrown to the left, a throw's length and height vary within these shares of the template's.</summary>
-    public const float MinLength = 0.8f;
+    /// <summary>The clip that spins the hammer.</summary>
+    public const string AttackClip = "HammerAttack";
 
-    public const float MaxLength = 1.2f;
+    /// <summary>The spin; a dart has none.</summary>
+    public SkeletonAnimation? animator;
 
-    public const float MinHeight = 0.6f;
+    /// <summary>The share of the scene's gravity that bends the arc.</summary>
+    public float ratioGravity = 1f;
 
-    public const float MaxHeight = 1.2f;
-
-    public Vector3 velocity = new(10, 10, 0);
-
-    public FrameAnimator? animator;
-
-    /// <summary>The share of the level's gravity that pulls it.</summary>
-    public float ratioGravity = 1;
-
-    [Transient]
-    public bool firing;
-
-    /// <summary>It has hit something and is dropping out of the picture.</summary>
-    [Transient]
-    public bool destroy;
-
+    /// <summary>A dart flies straight instead of in an arc.</summary>
     [Transient]
     public bool isDart;
 
+    /// <summary>Where it was thrown from.</summary>
     [Transient]
     public Vector3 startPos;
 
-    private static bool InPlay => GameManager.game is { state: GameState.PLAY };
+    public HammerBullet() => velocity = new Vector3(10, 10, 0);
 
-    /// <summary>Thrown the way the thrower faces, +1 right; a dart keeps level.</summary>
+    protected override float GravityShare => ratioGravity;
+
+    /// <summary>Throws toward the thrower's heading; thrown to the left the throw varies in length and height.</summary>
     public void Fire(int direct, bool isDart)
     {
-        SoundManager.PlaySound(ESound.SNOWMAN, false);
         startPos = Transform.Position;
         this.isDart = isDart;
-        if (direct == -1)
+        Launch(direct, ESound.SNOWMAN);
+        if (animator is not null)
         {
-            velocity = new Vector3(-velocity.X * AppUtils.RandomFloat(MinLength, MaxLength), velocity.Y * AppUtils.RandomFloat(MinHeight, MaxHeight), 0);
-        }
-
-        firing = true;
-        destroy = false;
-        var scale = Transform.LocalScale;
-        Transform.LocalScale = scale with { X = scale.X * direct };
-        animator?.Play("HammerAttack");
-    }
-
-    protected override void OnFrame()
-    {
-        var game = GameManager.game;
-        var dt = World.Time.Delta;
-        if (game is { state: GameState.PLAY } && firing)
-        {
-            if (isDart && !destroy)
-            {
-                velocity.Y = 0;
-            }
-            else
-            {
-                velocity.Y += game.gravity * ratioGravity * dt;
-            }
-
-            Transform.Position += velocity * dt;
-        }
-
-        if (firing && (BelowScreen() || MathF.Abs(Transform.Position.X - startPos.X) > MaxReach))
-        {
-            World.Destroy(Entity);
+            animator.SetAnimation(0, AttackClip, true);
         }
     }
 
-    private bool BelowScreen() =>
-        (GameManager.game?.GameCamera ?? World.MainCamera)?.WorldToScreenPoint(Transform.Position).Y < 0;
+    protected override Vector3 Mirrored(Vector3 throwRight) => ThrowLeft(throwRight);
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void Fly(float dt)
     {
-        if (!firing || destroy || !InPlay)
-        {
-            return;
-        }
+        velocity.Y = isDart ? 0 : velocity.Y + (Game!.gravity * ratioGravity * dt);
+        Transform.Position += velocity * dt;
+    }
 
-        if (other.CompareTag(GameTags.Player))
-        {
-            if (other.GetComponentInParent<Player>() is { isStar: false, isNotDie: false } hero)
-            {
-                hero.HitByEnemy();
-            }
+    protected override bool ShouldRemove() =>
+        firing && (GetScreenPos().Y < 0 || MathF.Abs(Transform.Position.X - startPos.X) > Range);
 
-            Drop();
+    protected override void Meet(Collider other)
+    {
+        if (HeroOf(other) is { } hero)
+        {
+            HitHero(hero);
         }
         else if (isDart && other.Entity.Layer == (int)Constant.Layer.PLATFORM)
         {
@@ -115,14 +71,7 @@ public sealed class HammerBullet : Behaviour
         }
     }
 
-    /// <summary>Spent: it keeps a tenth of its speed along x and falls through everything.</summary>
-    private void Drop()
-    {
-        destroy = true;
-        velocity = new Vector3(velocity.X / 10, 0, 0);
-        if (GetComponent<BoxCollider>() is { } box)
-        {
-            box.Enabled = false;
-        }
-    }
+    /// <summary>A throw to the left: its length from 0.8 to 1.2 times the template's, its height from 0.6 to 1.2 times.</summary>
+    internal static Vector3 ThrowLeft(Vector3 throwRight) =>
+        new(-throwRight.X * AppUtils.RandomFloat(0.8f, 1.2f), throwRight.Y * AppUtils.RandomFloat(0.6f, 1.2f), throwRight.Z);
 }

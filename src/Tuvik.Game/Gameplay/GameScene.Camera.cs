@@ -43,6 +43,7 @@ public sealed partial class GameScene
         var dt = World.Time.Delta;
         var y = Lerp(c.Y, p.Y, rate * dt);
         var x = c.X;
+        HoldAtBossArena(c.X, ref x);
         if (!stayInViewBoss)
         {
             if (IsGliding)

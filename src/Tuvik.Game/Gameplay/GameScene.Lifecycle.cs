@@ -34,6 +34,7 @@ public sealed partial class GameScene
         }
 
         stayInViewBoss = false;
+        ResetBosses();
         StopTimer();
 
         // A run that ended inside a scripted zone left the controls hidden; every attempt starts with them.
@@ -183,6 +184,7 @@ public sealed partial class GameScene
         }
 
         castle = World.Find(GameTags.Castle);
+        CollectBosses();
         flag = World.FindWithTag(GameTags.Flag)?.GetComponent<Flag>();
         if (player is not null && GameCamera is { } cam)
         {

@@ -12,4 +12,10 @@ public static class GameTags
     public const string Flag = "Flag";
     public const string Background = "Background";
     public const string Castle = "Castle";
+
+    /// <summary>The cannon's own mount, which its balls pass.</summary>
+    public const string CanonPlatformCollider = "CanonPlatformCollider";
+
+    /// <summary>The volcano's crater, inside which its lava bombs cannot burst.</summary>
+    public const string NuiLuaPlatformCollider = "NuiLuaPlatformCollider";
 }

@@ -183,6 +183,9 @@ public sealed partial class Level
                         var index = code == DECOR_2 ? 1 : 2;
                         Place(decors.Length > index ? decors[index] : decors.ElementAtOrDefault(0), prefabParent, at - new Vector3(0, 0.5f, 0), nameof(decors));
                         break;
+                    case BOSS:
+                        PlaceBoss(i, j);
+                        break;
                     case TUTORIAL:
                         Place(tutPrefab, prefabParent, at + new Vector3(0, 0.5f, 0), nameof(tutPrefab));
                         break;

@@ -107,9 +107,12 @@ public sealed class FixedEnemiesTests : IDisposable
         CannonBullet? ball = null;
         f.SecondsWhile(() => (ball = f.World.FindFirst<CannonBullet>()) is null, 1);
 
-        var flew = f.SecondsWhile(() => !ball!.IsDestroyed, 3);
-        Assert.True(ball!.IsDestroyed);
-        Assert.InRange(flew, (10 - CannonBullet.BeyondLevel - 1) / 9, (10 + CannonBullet.BeyondLevel + 1) / 9);
+        var from = ball!.Transform.Position.X;
+        var speed = MathF.Abs(ball.velocity.X);
+        var flew = f.SecondsWhile(() => !ball.IsDestroyed, 5);
+        Assert.True(ball.IsDestroyed);
+        var beyond = (from + EnemyShot.LevelMargin) / speed;
+        Assert.InRange(flew, beyond - 0.1f, beyond + 0.1f);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ using Tuvik.Game.Tests.Gameplay;
 
 namespace Tuvik.Game.Tests.Enemies;
 
-/// <summary>The turtles, the ghost, the frog, the earthworm, the flying shot, the fly and the spider against the real hero.</summary>
+/// <summary>The turtles, the ghost, the frog, the earthworm, the flying shot, the fly, the spider and the boss against the real hero.</summary>
 public sealed class FlyersAndTurtlesTests : IDisposable
 {
     private PlayField? field;
@@ -83,6 +83,11 @@ public sealed class FlyersAndTurtlesTests : IDisposable
             data.Add(template, "star", "kills");
         }
 
+        // The boss: a stomp or a dart costs it a point of blood.
+        data.Add("DragonForest", "touch", "hurts");
+        data.Add("DragonForest", "stomp", "bleeds");
+        data.Add("DragonForest", "dart", "bleeds");
+        data.Add("DragonForest", "star", "kills");
         return data;
     }
 
@@ -138,6 +143,7 @@ public sealed class FlyersAndTurtlesTests : IDisposable
         Assert.Equal(outcome == "hurts", GameManager.me.leaf < 3);
         Assert.Equal(stomp, bounced);
         Assert.Equal(outcome == "shell", enemy is EnemyRua { inShell: true });
+        Assert.Equal(outcome == "bleeds", enemy is Dragon { blood: 5 });
         Assert.Equal(enemy.died ? 1 : 0, f.Scene.numKilledEnemy);
 
         // Whatever kills it lets out its star, once.
@@ -147,6 +153,7 @@ public sealed class FlyersAndTurtlesTests : IDisposable
     public static TheoryData<string> Kinds =>
     [
         "EnemyRua", "EnemyRua:winged", "EnemyFly", "EnemyNhen", "EnemyEch", "EnemyMa", "EnemySauDat", "EnemyDanBay",
+        "DragonForest",
     ];
 
     /// <summary>
@@ -180,6 +187,9 @@ public sealed class FlyersAndTurtlesTests : IDisposable
                 case PathFlyer flyer:
                     flyer.Init([new Vector3(4, 2, 0), new Vector3(7, 4, 0), new Vector3(5, 1, 0)]);
                     break;
+                case Dragon boss:
+                    boss.Init([new Vector3(4, 1, 0), new Vector3(9, 1, 0)]);
+                    break;
                 case EnemyEch frog:
                     frog.maxNumJump = 2;
                     frog.jumpVelocity = new Vector2(2, 12);
@@ -209,6 +219,7 @@ public sealed class FlyersAndTurtlesTests : IDisposable
         EnemyMa ghost => $" ghost {ghost.inGhost} {ghost.skeletonAnim!.color.A:F2}",
         EnemyEch frog => $" hops {frog.numJump} {frog.jumping}",
         EnemySauDat worm => $" risen {worm.animator!.Enabled} {worm.animator.Frame}",
+        Dragon boss => $" attacking {boss.attacking} shots {boss.World.CountOf<DragonFire>()}",
         _ => "",
     };
 

@@ -21,6 +21,9 @@ public enum CellKind
     Boss,
     CoinBox,
     PowerBox,
+
+    /// <summary>A brick that is neither seen nor solid until the hero's head finds it; it holds a coin.</summary>
+    HiddenBrick,
     StarBox,
     PoisonBox,
     Leaf,

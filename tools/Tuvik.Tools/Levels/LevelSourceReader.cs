@@ -34,6 +34,7 @@ public static partial class LevelSourceReader
         ["boss"] = CellKind.Boss,
         ["coin-box"] = CellKind.CoinBox,
         ["power-box"] = CellKind.PowerBox,
+        ["hidden-brick"] = CellKind.HiddenBrick,
         ["star-box"] = CellKind.StarBox,
         ["poison-box"] = CellKind.PoisonBox,
         ["leaf"] = CellKind.Leaf,

@@ -16,12 +16,13 @@ public static partial class LevelTemplate
         [CellKind.StarBox] = ("Prefabs/BrickSkillStar", "Bricks"),
         [CellKind.PoisonBox] = ("Prefabs/BrickSkillPoison", "Bricks"),
         [CellKind.Leaf] = ("Prefabs/Leaf", "Objects"),
+        [CellKind.HiddenBrick] = ("Prefabs/BrickHiddenCoin", "Bricks"),
     };
 
     /// <summary>Whether what a box holds can come out of its top: the cell above is neither ground nor another brick or box.</summary>
     public static bool HasRoomAbove(LevelSource source, int i, int j) =>
         j + 1 < source.Rows && source.Cells[i, j + 1] is not (CellKind.Ground or CellKind.Plank or CellKind.Brick or CellKind.BrickCoin
-            or CellKind.BrickHeart or CellKind.BrickAuto or CellKind.CoinBox or CellKind.PowerBox or CellKind.StarBox or CellKind.PoisonBox);
+            or CellKind.BrickHeart or CellKind.BrickAuto or CellKind.CoinBox or CellKind.PowerBox or CellKind.StarBox or CellKind.PoisonBox or CellKind.HiddenBrick);
 
     /// <summary>Adds the placed cells to their groups; a kind whose template is not built yet is left out with a warning.</summary>
     private static void AddPlacedCells(LevelSource source, JsonArray children, Func<string, bool> templateExists, Action<string> warn)

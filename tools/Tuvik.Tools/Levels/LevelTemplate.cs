@@ -64,9 +64,14 @@ public static partial class LevelTemplate
         ("enemyNguoiTuyetPrefab", "Prefabs/Enemies/EnemyNguoiTuyet", [CellKind.Snowman]),
         ("enemyNguoiDatPrefab", "Prefabs/Enemies/EnemyNguoiDat", [CellKind.MudThrower]),
         ("changeDirectPrefab", "Prefabs/EnemyChangeDirect", []),
+        ("viewBoss", "Prefabs/Enemies/BossArena", [CellKind.Boss]),
         ("seaPrefab", "Prefabs/Sea", [CellKind.Water]),
         ("lavePrefab", "Prefabs/Lava", [CellKind.Lava]),
     ];
+
+    /// <summary>The bosses, one for each stretch of twenty levels in order: level 20 fights the first.</summary>
+    public static readonly string[] BossTemplates =
+        [.. new[] { "Forest", "Lake", "Ice", "Desert", "Cave", "Sky", "Lava", "Swamp", "Blossom", "Storm", "Night", "Gold" }.Select(world => "Prefabs/Enemies/Dragon" + world)];
 
     /// <summary>Enemies that have no info code: the template stands them in the level's enemy group itself.</summary>
     private static readonly (CellKind Kind, string Template)[] StandingEnemies =
@@ -93,7 +98,8 @@ public static partial class LevelTemplate
         // A kind whose template is not built yet is left out of the layers, so that assembly,
         // which stops a stage at a missing template, still builds the rest of the level.
         var missing = References.Where(r => !templateExists(r.Template)).SelectMany(r => r.UsedBy)
-            .Concat(StandingEnemies.Where(e => !templateExists(e.Template)).Select(e => e.Kind)).ToHashSet();
+            .Concat(StandingEnemies.Where(e => !templateExists(e.Template)).Select(e => e.Kind))
+            .Concat(BossTemplates.All(templateExists) ? [] : [CellKind.Boss]).ToHashSet();
         var info = NewLayer(cols, rows);
         var platform = NewLayer(cols, rows);
         var secret = NewLayer(cols, rows);
@@ -227,6 +233,15 @@ public static partial class LevelTemplate
             {
                 warn($"{source.File}: {template} is not built yet, so the level goes without it for now");
             }
+        }
+
+        if (BossTemplates.All(templateExists))
+        {
+            level["listBossPrefab"] = new JsonArray([.. BossTemplates.Select(t => (JsonNode)t)]);
+        }
+        else if (used.Contains(CellKind.Boss))
+        {
+            warn($"{source.File}: {BossTemplates.First(t => !templateExists(t))} is not built yet, so the level goes without its boss for now");
         }
 
         foreach (var (_, template) in StandingEnemies.Where(e => !templateExists(e.Template) && used.Contains(e.Kind)))
