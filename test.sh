@@ -30,6 +30,13 @@ if [ ${#need_apt[@]} -gt 0 ]; then
   "${SUDO[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${need_apt[@]}" >/dev/null
 fi
 command -v dotnet >/dev/null 2>&1 || { echo "test.sh: the .NET 10 SDK is needed (dotnet was not found)" >&2; exit 1; }
+# The game-server test talks to a small Socket.IO server of its own, run by Node.js.
+for bin in node npm; do
+  command -v "$bin" >/dev/null 2>&1 || { echo "test.sh: Node.js and npm are needed for the game-server test ($bin was not found)" >&2; exit 1; }
+done
+
+step "test server packages"
+(cd tests/peer && npm ci --no-audit --no-fund --loglevel=error >/dev/null)
 
 step "restore"
 dotnet restore Tuvik.sln -v quiet

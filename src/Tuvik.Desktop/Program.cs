@@ -57,6 +57,7 @@ public static class Program
 
         using (host)
         {
+            Game.Services.ServiceSettings.Use(SettingsFile.Load(dataDir.FullName, Environment.GetEnvironmentVariable, Console.Error));
             var world = new World(host);
             Game.TuvikGame.Start(world);
             Game.Core.OpenUrl.UseBrowser(url => Browser.Open(url, host.Log));

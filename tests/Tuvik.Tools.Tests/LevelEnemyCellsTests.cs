@@ -7,11 +7,12 @@ namespace Tuvik.Tools.Tests;
 public sealed class LevelEnemyCellsTests
 {
     private const string Legend = "empty: .\nground: #\nplank: =\nstart: S\nflag: F\n"
-        + "mushroom: m\nhedgehog: h\ncaterpillar: c\nwolf: w\nreindeer: r\nhorned-reindeer: R\nspiky-turtle: g\nzombie: z";
+        + "mushroom: m\nhedgehog: h\ncaterpillar: c\nwolf: w\nreindeer: r\nhorned-reindeer: R\nspiky-turtle: g\nzombie: z\n"
+        + "water: ~\nsea-turtle: u\nfish: i\npuffer: b\ncrab: k\noctopus: O\neel: E\nflying-fish: v";
 
-    private static JsonObject Build(string map, Func<string, bool> templateExists, List<string>? warnings = null)
+    private static JsonObject Build(string map, Func<string, bool> templateExists, List<string>? warnings = null, string objects = "")
     {
-        var source = LevelSourceReader.Read("test.level", "level: 2\n[map]\n" + map, LevelSourceReader.ReadLegend("legend.txt", Legend));
+        var source = LevelSourceReader.Read("test.level", "level: 2\n[map]\n" + map + objects, LevelSourceReader.ReadLegend("legend.txt", Legend));
         return LevelTemplate.Build(source, templateExists, (warnings ?? []).Add);
     }
 
@@ -79,5 +80,48 @@ public sealed class LevelEnemyCellsTests
         Assert.Equal(Level.GROUND_WALL_RIGHT, platform[6][2]);
         Assert.Equal(Level.GROUND_WALL_BOTH, platform[8][1]);
         Assert.Equal(Level.GROUND_TOP_LEFT, platform[8][2]);
+    }
+
+    [Fact]
+    public void SeaEnemiesBecomeTheirCodesTheCrabStandsInItsCellAndACloudPatrolsItsStretch()
+    {
+        var template = Build(
+            "............\n" +
+            "....#.......\n" +
+            "~~~~~~~~~~..\n" +
+            "uibOEvk~~~..\n" +
+            "S~~~~~~~~~.F\n" +
+            "############",
+            _ => true,
+            objects: "\n[objects]\ncloud 6 4 from=2 to=10 drop=caterpillar\n");
+
+        var info = Layer(template, "info");
+        Assert.Equal([Level.ENEMY_RUA_BIEN, Level.ENEMY_CA_BIEN, Level.ENEMY_CA_BIEN_2, Level.ENEMY_CA_NGUA, Level.ENEMY_CA_DIEN, Level.ENEMY_CA_BAY],
+            Enumerable.Range(0, 6).Select(i => info[i][2]));
+        Assert.Equal("Prefabs/Enemies/EnemyCaDien", (string?)template["components"]![0]!["enemyCaDienPrefab"]);
+
+        // The crab stands in its cell; the cloud hovers at its own, its stretch's ends where the line puts them.
+        var enemies = Children(template, "Enemies");
+        var crab = Assert.Single(enemies, e => (string?)e!["use"] == "Prefabs/Enemies/EnemyCua")!;
+        Assert.Equal([6.5f, 2 - Level.dY], crab["transform"]!["position"]!.AsArray().Take(2).Select(v => (float)v!));
+        var cloud = Assert.Single(enemies, e => (string?)e!["use"] == EnemyPlacement.CloudTemplate)!;
+        Assert.Equal([6.5f, 4 - Level.dY], cloud["transform"]!["position"]!.AsArray().Take(2).Select(v => (float)v!));
+        Assert.Equal("Prefabs/Enemies/EnemySau", (string?)cloud["components"]![0]!["enemyPrefab"]);
+        var ends = cloud["children"]!.AsArray().Select(c => ((string)c!["find"]!, (float)c["transform"]!["position"]![0]!));
+        Assert.Equal([("From", -4f), ("To", 4f)], ends);
+    }
+
+    [Theory]
+    [InlineData("S..E.F\n######", "", 3, "the eel in column 3 has nothing above it")]
+    [InlineData("......\nS....F\n######", "cloud 3 2 to=5", 7, "a cloud needs 'from=column'")]
+    [InlineData("......\nS....F\n######", "cloud 3 2 from=4 to=5", 7, "outside its stretch 4 to 5")]
+    [InlineData("......\nS....F\n######", "cloud 3 2 from=1 to=9", 7, "reaches past the map's columns 0 to 5")]
+    [InlineData("......\nS....F\n######", "cloud 3 2 from=1 to=5 drop=wolf", 7, "a cloud cannot drop 'wolf'")]
+    public void AnEelWithNothingAboveItOrACloudWithoutAStretchAroundItIsRefused(string map, string cloud, int line, string reason)
+    {
+        var e = Assert.Throws<LevelSourceException>(() => Build(map, _ => true, objects: cloud.Length > 0 ? "\n[objects]\n" + cloud : ""));
+
+        Assert.Equal(line, e.Line);
+        Assert.Contains(reason, e.Message, StringComparison.Ordinal);
     }
 }

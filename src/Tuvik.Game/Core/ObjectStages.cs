@@ -61,7 +61,7 @@ public static class ObjectStages
     }
 
     /// <summary>Forest ground from a map whose bottom row's cells are centred at y = -6.5 + 1, from column x0 on.</summary>
-    private static void Ground(World w, int x0, params string[] rows)
+    internal static void Ground(World w, int x0, params string[] rows)
     {
         var root = w.CreateEntity("Ground");
         int height = rows.Length, width = rows[0].Length;
@@ -105,7 +105,7 @@ public static class ObjectStages
         }
     }
 
-    private static void Stage(World world, float size, Vector2 centre, Action<World> build)
+    internal static void Stage(World world, float size, Vector2 centre, Action<World> build)
     {
         world.Scenes.Register(ShotCatalog.ObjectStage, w =>
         {

@@ -103,6 +103,16 @@ public static partial class ShotCatalog
         new("object-snowball", 0.2f, static w => Object(w, "Prefabs/Enemies/Snowball")),
         new("object-earth-clod", 0.2f, static w => Object(w, "Prefabs/Enemies/EarthClod")),
         new("object-lava-bomb", 0.5f, static w => Object(w, "Prefabs/Enemies/LavaBomb")),
+        new("enemy-sea-turtle", 0.6f, static w => SeaEnemyShots.One(w, "EnemyRuaBien")),
+        new("enemy-fish", 0.6f, static w => SeaEnemyShots.One(w, "EnemyCaBien")),
+        new("enemy-puffer", 0.6f, static w => SeaEnemyShots.One(w, "EnemyCaBien2")),
+        new("enemy-crab", 0.6f, static w => SeaEnemyShots.One(w, "EnemyCua")),
+        new("enemy-octopus", 0.6f, static w => SeaEnemyShots.One(w, "EnemyCaNgua")),
+        new("enemy-eel", 0.6f, static w => SeaEnemyShots.One(w, "EnemyCaDien")),
+        new("enemy-flying-fish", 0.6f, static w => SeaEnemyShots.One(w, "EnemyCaChim")),
+        new("enemy-sea", 2f, static w => SeaEnemyShots.All(w, "EnemyRuaBien", "EnemyCaBien", "EnemyCaBien2", "EnemyCua", "EnemyCaNgua", "EnemyCaDien", "EnemyCaChim")),
+        new("enemy-cloud", 0.6f, static w => EnemyGroup(w, "EnemyCloud")),
+        new("game-cloud-rider", 6.05f, SeaEnemyShots.CloudRider),
         .. HazardShots(),
     ];
 
@@ -113,7 +123,7 @@ public static partial class ShotCatalog
     public static Shot? Find(string name) => All.FirstOrDefault(s => s.Name == name);
 
     /// <summary>Opens a screen in place of the title card and, once it is up, does what the shot shows over it.</summary>
-    private static void Open(World world, EScene screen, Action? then = null)
+    internal static void Open(World world, EScene screen, Action? then = null)
     {
         var name = MySceneManager.SceneName(screen);
         if (then is not null)

@@ -139,15 +139,7 @@ public abstract class Enemy : BaseSprite
     protected override void OnStart()
     {
         base.OnStart();
-        var at = Transform.Position;
-        id = (int)((at.X * 100) + (at.Y * 10));
-
-        // A marker may already have handed over its star, with its own id.
-        if (!hasStar || starId == 0)
-        {
-            starId = (int)at.X + 1000;
-        }
-
+        TakeIdentity();
         var scale = Transform.LocalScale;
         normalScale = new Vector2(scale.X, scale.Y);
         direct = normalScale.X > 0 ? 1 : -1;
@@ -517,6 +509,19 @@ public abstract class Enemy : BaseSprite
         CheckToAddStar();
         KillOneEnemy();
         return true;
+    }
+
+    /// <summary>The identity and the star's id from where the enemy stands on its first frame; a kind with its own start takes them here too.</summary>
+    protected void TakeIdentity()
+    {
+        var at = Transform.Position;
+        id = (int)((at.X * 100) + (at.Y * 10));
+
+        // A marker may already have handed over its star, with its own id.
+        if (!hasStar || starId == 0)
+        {
+            starId = (int)at.X + 1000;
+        }
     }
 
     /// <summary>A kind that settles stands a little above where it was placed in a level, on its first frame...</summary>

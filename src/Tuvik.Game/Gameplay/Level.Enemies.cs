@@ -46,6 +46,12 @@ public sealed partial class Level
         ENEMY_NHEN => (enemyNhenPrefab, nameof(enemyNhenPrefab), -1.5f),
         ENEMY_ECH_1 or ENEMY_ECH_2 => (enemyEchPrefab, nameof(enemyEchPrefab), 0f),
         ENEMY_MA => (enemyMaPrefab, nameof(enemyMaPrefab), 0f),
+        ENEMY_CA_BAY => (enemyCaChimPrefab, nameof(enemyCaChimPrefab), 0f),
+        ENEMY_CA_NGUA => (enemyCaNguaPrefab, nameof(enemyCaNguaPrefab), 0f),
+        ENEMY_CA_DIEN => (enemyCaDienPrefab, nameof(enemyCaDienPrefab), 0f),
+        ENEMY_RUA_BIEN => (enemyRuaBienPrefab, nameof(enemyRuaBienPrefab), 0.5f),
+        ENEMY_CA_BIEN => (enemyCaBienPrefab, nameof(enemyCaBienPrefab), 0f),
+        ENEMY_CA_BIEN_2 => (enemyCaBien2Prefab, nameof(enemyCaBien2Prefab), 0f),
         _ => null,
     };
 
@@ -59,6 +65,7 @@ public sealed partial class Level
 
         var made = Place(enemy.Template, enemyParent, CellCentre(i, j) + new System.Numerics.Vector3(0, enemy.Up, 0), enemy.Field);
         SetUpPlacedEnemy(code, made, i, j);
+        AfterSeaEnemy(code, made, i, j);
         if (code == ENEMY_NAM)
         {
             numEnemyNam++;

@@ -28,14 +28,20 @@ public static class ServiceJson
     /// The record's JSON for a log line. Access and attribution tokens never reach the log: every key
     /// that names a token, and every value of a token table, shows as <see cref="Mask"/>.
     /// </summary>
-    public static string ForLog<T>(T value) => MaskTokens(JsonSerializer.SerializeToNode(value, value?.GetType() ?? typeof(T), Options))?.ToJsonString() ?? "null";
+    public static string ForLog<T>(T value) => MaskTokens(JsonSerializer.SerializeToNode(value, value?.GetType() ?? typeof(T), Options), Mask)?.ToJsonString() ?? "null";
+
+    /// <summary>
+    /// The record's JSON for a cached copy: every token is written as null, so no token is kept
+    /// in the clear. The game never reads a token back.
+    /// </summary>
+    public static string ForCache<T>(T value) => MaskTokens(JsonSerializer.SerializeToNode(value, value?.GetType() ?? typeof(T), Options), null)?.ToJsonString() ?? "null";
 
     /// <summary>A JSON text for a log line, with its tokens masked as <see cref="ForLog{T}"/> does; a text that does not parse is not shown at all.</summary>
     public static string ForLog(string json)
     {
         try
         {
-            return MaskTokens(JsonNode.Parse(json))?.ToJsonString() ?? "null";
+            return MaskTokens(JsonNode.Parse(json), Mask)?.ToJsonString() ?? "null";
         }
         catch (JsonException)
         {
@@ -43,7 +49,7 @@ public static class ServiceJson
         }
     }
 
-    private static JsonNode? MaskTokens(JsonNode? node)
+    private static JsonNode? MaskTokens(JsonNode? node, string? mask)
     {
         switch (node)
         {
@@ -54,16 +60,16 @@ public static class ServiceJson
                     {
                         foreach (var entry in table.ToList())
                         {
-                            table[entry.Key] = entry.Value is null ? null : Mask;
+                            table[entry.Key] = entry.Value is null ? null : mask;
                         }
                     }
                     else if (IsTokenKey(key) && child is JsonValue)
                     {
-                        obj[key] = Mask;
+                        obj[key] = mask;
                     }
                     else
                     {
-                        MaskTokens(child);
+                        MaskTokens(child, mask);
                     }
                 }
 
@@ -71,7 +77,7 @@ public static class ServiceJson
             case JsonArray array:
                 foreach (var child in array)
                 {
-                    MaskTokens(child);
+                    MaskTokens(child, mask);
                 }
 
                 break;

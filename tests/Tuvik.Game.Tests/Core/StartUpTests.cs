@@ -10,6 +10,7 @@ public sealed class StartUpTests : IDisposable
         "AppConfig.InitAppConfig=",
         "SoundManager.InitSound=",
         "GameManager.Init=",
+        "ConnectionManager.InitConnection=",
         "InAppManager.Instance.InitInApp=",
     ];
 

@@ -154,6 +154,7 @@ public sealed class FlyersAndTurtlesTests : IDisposable
     [
         "EnemyRua", "EnemyRua:winged", "EnemyFly", "EnemyNhen", "EnemyEch", "EnemyMa", "EnemySauDat", "EnemyDanBay",
         "DragonForest",
+        "EnemyRuaBien", "EnemyCaBien", "EnemyCaBien2", "EnemyCua", "EnemyCaNgua", "EnemyCaDien", "EnemyCaChim", "EnemyCloud",
     ];
 
     /// <summary>
@@ -193,6 +194,11 @@ public sealed class FlyersAndTurtlesTests : IDisposable
                 case EnemyEch frog:
                     frog.maxNumJump = 2;
                     frog.jumpVelocity = new Vector2(2, 12);
+                    break;
+                case EnemyFlyCa eel:
+                    // Leaping from the start, however far the hero is.
+                    eel.distanceXToRun = 10;
+                    eel.Init([eel.Position, eel.Position + new Vector3(0, 3, 0)]);
                     break;
             }
         });

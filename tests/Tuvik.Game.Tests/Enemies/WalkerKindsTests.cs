@@ -54,6 +54,8 @@ public sealed class WalkerKindsTests : IDisposable
         [
             ("EnemyNam", true), ("EnemyRuaGai", false), ("EnemyNhim", false), ("EnemyZombie", true),
             ("EnemyWolf", true), ("EnemyReindeed", true), ("EnemyReindeedHorn", false), ("EnemySau", true),
+            ("EnemyRuaBien", false), ("EnemyCaBien", false), ("EnemyCaBien2", false), ("EnemyCua", false),
+            ("EnemyCaNgua", false), ("EnemyCaDien", false), ("EnemyCaChim", true), ("EnemyCloud", true),
         ];
         foreach (var (template, stompKills) in kinds)
         {
@@ -95,7 +97,11 @@ public sealed class WalkerKindsTests : IDisposable
             {
                 StopCharging(e);
             }
+
+            KeepInPlace(e);
         });
+        f.Game.Frames(1);
+        HoldFlyingFish(enemy);
         var hero = f.Hero;
         hero.isStar = approach == "star";
         f.Game.Seconds(0.5f);
@@ -136,6 +142,35 @@ public sealed class WalkerKindsTests : IDisposable
             case EnemySau c:
                 c.attackVelocityX = 0;
                 break;
+        }
+    }
+
+    /// <summary>Kinds that would leave their place by themselves stay in it: the octopus drifts not, the cloud neither chases nor drops, the flying fish does not leap.</summary>
+    private static void KeepInPlace(Enemy e)
+    {
+        switch (e)
+        {
+            case EnemyOctopus octopus:
+                octopus._isIdle = false;
+                break;
+            case EnemyCloud cloud:
+                cloud.maxVelocity = 0;
+                cloud.periodAddEnemy = 100;
+                break;
+            case EnemyCaChim fish:
+                fish.velocityJump = Vector2.Zero;
+                break;
+        }
+    }
+
+    /// <summary>A flying fish with no leap would drop at once and come up again somewhere near; held after its first frame, it hangs where it was put.</summary>
+    private static void HoldFlyingFish(Enemy e)
+    {
+        if (e is EnemyCaChim fish)
+        {
+            fish.currentVelocity = Vector3.Zero;
+            fish.startPos -= Vector2.UnitY;
+            fish.waitingToJump = true;
         }
     }
 

@@ -67,6 +67,15 @@ public enum CellKind
 
     /// <summary>Lava, which kills at a touch.</summary>
     Lava,
+
+    // The sea's enemies.
+    SeaTurtle,
+    Fish,
+    Puffer,
+    Crab,
+    Octopus,
+    Eel,
+    FlyingFish,
     Thorns,
     Cannon,
     Volcano,

@@ -64,6 +64,13 @@ public static partial class LevelSourceReader
         ["earthworm"] = CellKind.Earthworm,
         ["flying-shot"] = CellKind.FlyingShot,
         ["flying-shot-right"] = CellKind.FlyingShotRight,
+        ["sea-turtle"] = CellKind.SeaTurtle,
+        ["fish"] = CellKind.Fish,
+        ["puffer"] = CellKind.Puffer,
+        ["crab"] = CellKind.Crab,
+        ["octopus"] = CellKind.Octopus,
+        ["eel"] = CellKind.Eel,
+        ["flying-fish"] = CellKind.FlyingFish,
         ["thorns"] = CellKind.Thorns,
         ["cannon"] = CellKind.Cannon,
         ["volcano"] = CellKind.Volcano,
@@ -88,6 +95,7 @@ public static partial class LevelSourceReader
         ["ice"] = [],
         ["land"] = [],
         ["zone"] = [],
+        ["cloud"] = [],
         ["laser"] = [],
         ["thorn-wheel"] = [],
         ["gear"] = [],
@@ -347,6 +355,7 @@ public static partial class LevelSourceReader
         LevelPieces.Check(source, LineOf);
         WaterPlacement.Check(source, LineOf);
         PipePlacement.Read(source);
+        EnemyPlacement.Check(source, LineOf);
     }
 
     private static int Number(string file, int line, string text) =>

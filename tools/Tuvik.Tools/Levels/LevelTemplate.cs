@@ -53,6 +53,12 @@ public static partial class LevelTemplate
         ("enemyNhenPrefab", "Prefabs/Enemies/EnemyNhen", [CellKind.Spider]),
         ("enemyEchPrefab", "Prefabs/Enemies/EnemyEch", [CellKind.Frog]),
         ("enemyMaPrefab", "Prefabs/Enemies/EnemyMa", [CellKind.Ghost]),
+        ("enemyRuaBienPrefab", "Prefabs/Enemies/EnemyRuaBien", [CellKind.SeaTurtle]),
+        ("enemyCaBienPrefab", "Prefabs/Enemies/EnemyCaBien", [CellKind.Fish]),
+        ("enemyCaBien2Prefab", "Prefabs/Enemies/EnemyCaBien2", [CellKind.Puffer]),
+        ("enemyCaNguaPrefab", "Prefabs/Enemies/EnemyCaNgua", [CellKind.Octopus]),
+        ("enemyCaDienPrefab", "Prefabs/Enemies/EnemyCaDien", [CellKind.Eel]),
+        ("enemyCaChimPrefab", "Prefabs/Enemies/EnemyCaChim", [CellKind.FlyingFish]),
         ("enemyChongPrefab", "Prefabs/Hazards/Thorny", [CellKind.Thorns]),
         ("enemyFireFlyPrefab", "Prefabs/Hazards/CastleFire", [CellKind.LeapingFlame]),
         ("enemyFallStoneDesertPrefab", "Prefabs/Hazards/FallStone", [CellKind.FallingStone]),
@@ -81,7 +87,11 @@ public static partial class LevelTemplate
         (CellKind.Earthworm, "Prefabs/Enemies/EnemySauDat"),
         (CellKind.FlyingShot, "Prefabs/Enemies/EnemyDanBay"),
         (CellKind.FlyingShotRight, "Prefabs/Enemies/EnemyDanBayRight"),
+        (CellKind.Crab, "Prefabs/Enemies/EnemyCua"),
     ];
+
+    /// <summary>Whether the kind is an enemy that the template stands in the level itself, leaving the grid layers empty.</summary>
+    public static bool IsStandingEnemy(CellKind kind) => StandingEnemies.Any(e => e.Kind == kind);
 
     /// <summary>Builds the template; a cell kind whose template does not exist yet is reported through warn.</summary>
     public static JsonObject Build(LevelSource source, Func<string, bool> templateExists, Action<string> warn)
@@ -249,6 +259,11 @@ public static partial class LevelTemplate
             warn($"{source.File}: {template} is not built yet, so the level goes without it for now");
         }
 
+        foreach (var cloud in EnemyPlacement.Clouds(source, templateExists))
+        {
+            enemies.Add(cloud);
+        }
+
         var start = FindStart(source);
         var children = new JsonArray
         {
@@ -337,6 +352,12 @@ public static partial class LevelTemplate
         CellKind.Spider => Level.ENEMY_NHEN,
         CellKind.Frog => Level.ENEMY_ECH_1,
         CellKind.Ghost => Level.ENEMY_MA,
+        CellKind.SeaTurtle => Level.ENEMY_RUA_BIEN,
+        CellKind.Fish => Level.ENEMY_CA_BIEN,
+        CellKind.Puffer => Level.ENEMY_CA_BIEN_2,
+        CellKind.Octopus => Level.ENEMY_CA_NGUA,
+        CellKind.Eel => Level.ENEMY_CA_DIEN,
+        CellKind.FlyingFish => Level.ENEMY_CA_BAY,
         CellKind.Cannon => Level.ENEMY_CANNON,
         CellKind.Volcano => Level.ENEMY_NUI_LUA,
         CellKind.Crusher => Level.ENEMY_BUA_TUYET,

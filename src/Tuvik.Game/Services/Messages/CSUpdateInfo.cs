@@ -2,7 +2,13 @@ namespace Tuvik.Game.Services.Messages;
 
 /// <summary>Tells the game server the player's latest summary.</summary>
 [Message(MessageName.CS_UPDATE_INFO)]
-public sealed class CSUpdateInfo(PlayerInfo playerInfo) : MessageOut
+public sealed class CSUpdateInfo : MessageOut
 {
-    public PlayerInfo playerInfo = playerInfo;
+    public PlayerInfo playerInfo = new();
+
+    public CSUpdateInfo()
+    {
+    }
+
+    public CSUpdateInfo(PlayerInfo playerInfo) => this.playerInfo = playerInfo;
 }

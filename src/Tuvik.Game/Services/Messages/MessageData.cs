@@ -13,8 +13,11 @@ public sealed class MessageData
     public JsonElement body;
 
     /// <summary>The envelope text of a message, named after its class.</summary>
-    public static string ToJson(MessageBase message) => JsonSerializer.Serialize(
-        new MessageData { name = message.messageName ?? string.Empty, body = JsonSerializer.SerializeToElement(message, message.GetType(), ServiceJson.Options) },
+    public static string ToJson(MessageBase message) => ToJson(message.messageName ?? string.Empty, message);
+
+    /// <summary>The envelope text of a message under the given wire name.</summary>
+    public static string ToJson(string name, MessageBase message) => JsonSerializer.Serialize(
+        new MessageData { name = name, body = JsonSerializer.SerializeToElement(message, message.GetType(), ServiceJson.Options) },
         ServiceJson.Options);
 
     /// <summary>Reads an envelope text; fails with the reader's message when it is not one.</summary>
