@@ -20,7 +20,7 @@ public sealed record Shot(string Name, float Seconds, Action<World> Setup)
 /// Every screen, dialog, theme and object kind, as the developer screenshots show them. A new
 /// screen, dialog, theme or object kind adds one line here.
 /// </summary>
-public static class ShotCatalog
+public static partial class ShotCatalog
 {
     /// <summary>The scene that object kinds are photographed in: a camera on an empty sky.</summary>
     public const string ObjectStage = "SHOT_OBJECT";
@@ -116,6 +116,7 @@ public static class ShotCatalog
         new("enemy-sea", 2f, static w => SeaEnemyShots.All(w, "EnemyRuaBien", "EnemyCaBien", "EnemyCaBien2", "EnemyCua", "EnemyCaNgua", "EnemyCaDien", "EnemyCaChim")),
         new("enemy-cloud", 0.6f, static w => EnemyGroup(w, "EnemyCloud")),
         new("game-cloud-rider", 6.05f, SeaEnemyShots.CloudRider),
+        .. HazardShots(),
     ];
 
     /// <summary>The sky behind enemies, as the first world's levels have it.</summary>

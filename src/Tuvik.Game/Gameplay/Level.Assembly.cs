@@ -190,7 +190,11 @@ public sealed partial class Level
                         Place(tutPrefab, prefabParent, at + new Vector3(0, 0.5f, 0), nameof(tutPrefab));
                         break;
                     default:
-                        PlaceEnemy(code, i, j);
+                        if (!PlaceHazard(arr, code, i, j))
+                        {
+                            PlaceEnemy(code, i, j);
+                        }
+
                         break;
                 }
 
@@ -239,6 +243,9 @@ public sealed partial class Level
                     case BRICK_AUTO_BREAK:
                         Place(brickAutoBreakPrefab, brickParent, at, nameof(brickAutoBreakPrefab));
                         numAuto++;
+                        break;
+                    case ENEMY_THORRY or ENEMY_THORRY_2 or ENEMY_THORRY_3:
+                        PlaceThorn(arrInfo, arr, i, j);
                         break;
                 }
 

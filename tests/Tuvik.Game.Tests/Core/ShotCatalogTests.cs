@@ -97,6 +97,19 @@ public sealed class ShotCatalogTests : IDisposable
         { "enemy-sea", ShotCatalog.ObjectStage, null },
         { "enemy-cloud", ShotCatalog.ObjectStage, null },
         { "game-cloud-rider", "GAME", null },
+        { "enemy-cannon", ShotCatalog.ObjectStage, null },
+        { "enemy-volcano", ShotCatalog.ObjectStage, null },
+        { "enemy-crusher", ShotCatalog.ObjectStage, null },
+        { "enemy-bomb", ShotCatalog.ObjectStage, null },
+        { "enemy-snapping-plant", ShotCatalog.ObjectStage, null },
+        { "enemy-snowman", ShotCatalog.ObjectStage, null },
+        { "enemy-mud-thrower", ShotCatalog.ObjectStage, null },
+        { "hazard-thorns", ShotCatalog.ObjectStage, null },
+        { "hazard-leaping-flame", ShotCatalog.ObjectStage, null },
+        { "hazard-falling-stone", ShotCatalog.ObjectStage, null },
+        { "hazard-rolling-snowball", ShotCatalog.ObjectStage, null },
+        { "hazard-thorn-wheel", ShotCatalog.ObjectStage, null },
+        { "hazard-laser", ShotCatalog.ObjectStage, null },
     };
 
     public void Dispose() => game.Dispose();

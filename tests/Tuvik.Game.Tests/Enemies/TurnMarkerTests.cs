@@ -123,6 +123,7 @@ public sealed class TurnMarkerTests : IDisposable
         {
             changeDirectPrefab = game.World.Assets.Template("Prefabs/EnemyChangeDirect"),
             brickBreakPrefab = game.World.Assets.Template("Prefabs/BrickBreak"),
+            enemyChongPrefab = game.World.Assets.Template("Prefabs/Hazards/Thorny"),
         };
         if (layer == "back")
         {

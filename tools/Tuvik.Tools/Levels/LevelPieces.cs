@@ -311,7 +311,7 @@ public static class LevelPieces
     }
 
     /// <summary>The cells of a setting written as 'column,row;column,row', each inside the map.</summary>
-    private static List<(int I, int J)> Cells(LevelSource source, PlacedObject placed, string key, Func<string, LevelSourceException> bad)
+    internal static List<(int I, int J)> Cells(LevelSource source, PlacedObject placed, string key, Func<string, LevelSourceException> bad)
     {
         if (!placed.Settings.TryGetValue(key, out var text))
         {

@@ -6,7 +6,7 @@ namespace Tuvik.Tools.Levels;
 /// Reads a world's legend and its level sources, and refuses a level that cannot be played with the
 /// file, the line and the reason.
 /// </summary>
-public static class LevelSourceReader
+public static partial class LevelSourceReader
 {
     public const string LegendFile = "legend.txt";
     public const string LevelExtension = ".level";
@@ -71,6 +71,16 @@ public static class LevelSourceReader
         ["octopus"] = CellKind.Octopus,
         ["eel"] = CellKind.Eel,
         ["flying-fish"] = CellKind.FlyingFish,
+        ["thorns"] = CellKind.Thorns,
+        ["cannon"] = CellKind.Cannon,
+        ["volcano"] = CellKind.Volcano,
+        ["crusher"] = CellKind.Crusher,
+        ["bomb"] = CellKind.Bomb,
+        ["snapping-plant"] = CellKind.SnappingPlant,
+        ["snowman"] = CellKind.Snowman,
+        ["mud-thrower"] = CellKind.MudThrower,
+        ["falling-stone"] = CellKind.FallingStone,
+        ["leaping-flame"] = CellKind.LeapingFlame,
     };
 
     /// <summary>The object kinds of the objects section and the settings each must have.</summary>
@@ -86,6 +96,11 @@ public static class LevelSourceReader
         ["land"] = [],
         ["zone"] = [],
         ["cloud"] = [],
+        ["laser"] = [],
+        ["thorn-wheel"] = [],
+        ["gear"] = [],
+        ["gear-loop"] = ["path"],
+        ["snowball"] = [],
     };
 
     /// <summary>Reads a legend: one line a kind of cell, then the characters that stand for it ("ground: #").</summary>
@@ -328,6 +343,7 @@ public static class LevelSourceReader
             throw new LevelSourceException(source.File, map[0].Line, "the map has no flag");
         }
 
+        CheckHazards(source, LineOf);
         foreach (var placed in source.Objects)
         {
             if (placed.Column < 0 || placed.Column >= source.Columns || placed.Row < 0 || placed.Row >= source.Rows)

@@ -59,6 +59,16 @@ public static partial class LevelTemplate
         ("enemyCaNguaPrefab", "Prefabs/Enemies/EnemyCaNgua", [CellKind.Octopus]),
         ("enemyCaDienPrefab", "Prefabs/Enemies/EnemyCaDien", [CellKind.Eel]),
         ("enemyCaChimPrefab", "Prefabs/Enemies/EnemyCaChim", [CellKind.FlyingFish]),
+        ("enemyChongPrefab", "Prefabs/Hazards/Thorny", [CellKind.Thorns]),
+        ("enemyFireFlyPrefab", "Prefabs/Hazards/CastleFire", [CellKind.LeapingFlame]),
+        ("enemyFallStoneDesertPrefab", "Prefabs/Hazards/FallStone", [CellKind.FallingStone]),
+        ("enemyCannonPrefab", "Prefabs/Enemies/EnemyCannon", [CellKind.Cannon]),
+        ("enemyNuiLuaPrefab", "Prefabs/Enemies/EnemyNuiLua", [CellKind.Volcano]),
+        ("enemyHammerPrefab", "Prefabs/Enemies/EnemyHammer", [CellKind.Crusher]),
+        ("enemyBomPrefab", "Prefabs/Enemies/EnemyBom", [CellKind.Bomb]),
+        ("enemyFlowerPrefab", "Prefabs/Enemies/EnemyFlower", [CellKind.SnappingPlant]),
+        ("enemyNguoiTuyetPrefab", "Prefabs/Enemies/EnemyNguoiTuyet", [CellKind.Snowman]),
+        ("enemyNguoiDatPrefab", "Prefabs/Enemies/EnemyNguoiDat", [CellKind.MudThrower]),
         ("changeDirectPrefab", "Prefabs/EnemyChangeDirect", []),
         ("viewBoss", "Prefabs/Enemies/BossArena", [CellKind.Boss]),
         ("seaPrefab", "Prefabs/Sea", [CellKind.Water]),
@@ -123,7 +133,7 @@ public static partial class LevelTemplate
                 switch (kind)
                 {
                     case CellKind.Ground:
-                        platform[i][j] = GroundCode(Solid, i, j);
+                        platform[i][j] = CeilingOverThorns(source, i, j) ?? GroundCode(Solid, i, j);
                         terrain.Add(Picture($"{source.Terrain}/{TerrainTiles.Pick(Looks, i, j)}", i + 0.5f, j - Level.dY));
                         break;
                     case CellKind.Plank:
@@ -158,6 +168,13 @@ public static partial class LevelTemplate
                         secret[i][j] = LevelPieces.HideLandCode(TerrainTiles.Pick(Looks, i, j));
                         break;
                     case CellKind.Empty:
+                        break;
+                    case CellKind.Thorns:
+                        platform[i][j] = Level.ENEMY_THORRY;
+                        break;
+                    case CellKind.SnappingPlant:
+                        info[i][j] = Level.ENEMY_HOA;
+                        enemies.Add(PlantStump(i, j));
                         break;
                     case var _ when StandingEnemies.Any(e => e.Kind == kind):
                         var standing = StandingEnemies.Single(e => e.Kind == kind).Template;
@@ -341,6 +358,14 @@ public static partial class LevelTemplate
         CellKind.Octopus => Level.ENEMY_CA_NGUA,
         CellKind.Eel => Level.ENEMY_CA_DIEN,
         CellKind.FlyingFish => Level.ENEMY_CA_BAY,
+        CellKind.Cannon => Level.ENEMY_CANNON,
+        CellKind.Volcano => Level.ENEMY_NUI_LUA,
+        CellKind.Crusher => Level.ENEMY_BUA_TUYET,
+        CellKind.Bomb => Level.ENEMY_BOM,
+        CellKind.Snowman => Level.ENEMY_NGUOI_TUYET,
+        CellKind.MudThrower => Level.ENEMY_NGUOI_DAT,
+        CellKind.FallingStone => Level.ENEMY_DA_ROI_DESERT,
+        CellKind.LeapingFlame => Level.ENEMY_FIRE_FLY_1,
         _ => 0,
     };
 
@@ -401,6 +426,9 @@ public static partial class LevelTemplate
                     break;
                 case "snow":
                     objects.Add(Snow(source, placed, templateExists));
+                    break;
+                case "laser" or "thorn-wheel" or "gear" or "gear-loop" or "snowball":
+                    objects.Add(HazardObject(source, placed, templateExists));
                     break;
                 default:
                     foreach (var piece in LevelPieces.Place(source, placed, templateExists))
