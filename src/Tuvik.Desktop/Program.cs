@@ -58,6 +58,7 @@ public static class Program
         using (host)
         {
             var world = new World(host);
+            Game.Core.GameSettings.Use(SettingsFile.Load(dataDir.FullName, Environment.GetEnvironmentVariable, host.Log));
             Game.TuvikGame.Start(world);
             Game.Core.OpenUrl.UseBrowser(url => Browser.Open(url, host.Log));
             Game.Screens.Home.HomeScene.UseQuit(host.RequestClose);
