@@ -25,7 +25,8 @@ public static class AntiCheatPref
 
     private static string keyText = DefaultKeyText;
 
-    static AntiCheatPref() => GameStatics.OnReset(() => keyText = DefaultKeyText);
+    // An installation may name its own key text; saves made with one key do not read with another.
+    static AntiCheatPref() => GameStatics.OnReset(() => keyText = GameSettings.Get(GameSettings.PREFS_KEY) ?? DefaultKeyText);
 
     /// <summary>
     /// The text the cipher key is made from. Writing and reading must use the same one, so a build

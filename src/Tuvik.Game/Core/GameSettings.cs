@@ -27,8 +27,11 @@ public static class GameSettings
     /// <summary>Where the remote configuration is read from: a file or an http(s) address; none reads the shipped one.</summary>
     public const string REMOTE_CONFIG = "remote_config";
 
+    /// <summary>The text the key of the protected preference copies is made from; none keeps the game's own.</summary>
+    public const string PREFS_KEY = "prefs_key";
+
     /// <summary>Every setting the game knows; the environment is asked for these only.</summary>
-    public static readonly IReadOnlyList<string> Known = [BUNDLE_HOST, BUNDLE_PASSWORD, BUNDLE_SALT, REMOTE_CONFIG];
+    public static readonly IReadOnlyList<string> Known = [BUNDLE_HOST, BUNDLE_PASSWORD, BUNDLE_SALT, REMOTE_CONFIG, PREFS_KEY];
 
     // Settings describe the installation, not a run, so a reset of the game's state keeps them.
     private static Dictionary<string, string> values = new(StringComparer.Ordinal);

@@ -157,13 +157,13 @@ public abstract class MyBaseScene : BaseBehaviour
 
     private static void DownloadBundles(IReadOnlyList<string> names, Action<float, int, bool, string?> update)
     {
-        AssetBundleManager.Initialize(RemoteAppConfig.CONFIG.assetbundleUrl, 1);
+        AssetBundleManager.Initialize(AssetBundleManager.BaseUrlFor(RemoteAppConfig.CONFIG.assetbundleUrl), 1);
         AssetBundleManager.DownloadAssetBundle([.. names], (progress, fileIndex, isComplete, error) => update(progress, fileIndex, isComplete, error));
     }
 
     private static void LoadBundle(string name, Action<bool, string?> cb)
     {
-        AssetBundleManager.Initialize(RemoteAppConfig.CONFIG.assetbundleUrl, 1);
+        AssetBundleManager.Initialize(AssetBundleManager.BaseUrlFor(RemoteAppConfig.CONFIG.assetbundleUrl), 1);
         AssetBundleManager.LoadAssetBundle(name, (isSuccess, error) => cb(isSuccess, error));
     }
 

@@ -95,6 +95,13 @@ public sealed partial class AssetBundleManager : BaseBehaviour
     public static string DefaultBaseUrl() =>
         GameSettings.Get(GameSettings.BUNDLE_HOST) is { } host ? host.TrimEnd('/') + BundlePath : ShippedScheme + BundlePath;
 
+    /// <summary>
+    /// The address to fetch from for a configured one: the shipped address stands for "no host",
+    /// so a kept configuration from before a bundle host was set gives way to that host.
+    /// </summary>
+    public static string BaseUrlFor(string configured) =>
+        configured.StartsWith(ShippedScheme, StringComparison.Ordinal) ? DefaultBaseUrl() : configured;
+
     /// <summary>Sets the base address and version once a process; later calls change nothing.</summary>
     public static void Initialize(string assetBundleDirectoryURL, uint version)
     {

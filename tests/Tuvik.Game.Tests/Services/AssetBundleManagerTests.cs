@@ -269,6 +269,10 @@ public sealed class AssetBundleManagerTests : IDisposable
         GameSettings.Use(new Dictionary<string, string> { [GameSettings.BUNDLE_HOST] = "https://cdn.tuvik.test/" });
         Assert.Equal("https://cdn.tuvik.test/bundles/zvq/Android/", AssetBundleManager.DefaultBaseUrl());
         Assert.Equal("https://cdn.tuvik.test/bundles/zvq/Android/", new RemoteAppConfig().assetbundleUrl);
+
+        // A configuration kept from before the host was set gives way to it; a remote address does not.
+        Assert.Equal("https://cdn.tuvik.test/bundles/zvq/Android/", AssetBundleManager.BaseUrlFor("content:/bundles/zvq/Android/"));
+        Assert.Equal("http://other.test/b/", AssetBundleManager.BaseUrlFor("http://other.test/b/"));
     }
 
     /// <summary>A bundle host that answers from a table of paths, noting every address asked for.</summary>
