@@ -35,7 +35,7 @@ public sealed class AssetBundle
     public IEnumerable<string> AssetNames =>
         templatePaths.Keys.Order(StringComparer.Ordinal).Concat(archive.Files.Keys.Where(p => !templatePaths.ContainsValue(p)).Order(StringComparer.Ordinal));
 
-    /// <summary>Unpacks a bundle over the game's assets; fails with <see cref="BundleFormatException"/> for anything but a sound bundle.</summary>
+    /// <summary>Unpacks a bundle over the game's assets; fails with <see cref="BundleFormatException"/> for anything but a whole, readable bundle.</summary>
     public static AssetBundle FromBytes(byte[] bytes, Assets parent) => new(BundleArchive.Read(bytes), parent);
 
     public bool Contains(string assetName) => !IsUnloaded && (templatePaths.ContainsKey(assetName) || archive.Files.ContainsKey(assetName));

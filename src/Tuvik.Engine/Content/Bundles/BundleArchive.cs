@@ -41,7 +41,7 @@ public sealed class BundleArchive
     /// <summary>The files by path, without the header.</summary>
     public IReadOnlyDictionary<string, byte[]> Files { get; }
 
-    /// <summary>Unpacks a bundle; anything that is not a whole, sound bundle within the limits is a <see cref="BundleFormatException"/>.</summary>
+    /// <summary>Unpacks a bundle; anything that is not a whole, readable bundle within the limits is a <see cref="BundleFormatException"/>.</summary>
     public static BundleArchive Read(byte[] bytes)
     {
         try
