@@ -63,6 +63,9 @@ public sealed class WindowHost : IHost, IWallClock, IDisposable
 
     public IWebClient Web => web;
 
+    /// <summary>Downloaded bundles live in the data folder beside the preferences.</summary>
+    public string? CacheFolder => Path.Combine(DataDirectory, "cache");
+
     /// <summary>A player's game survives a failing component; it is logged.</summary>
     public bool StrictFailures => false;
 

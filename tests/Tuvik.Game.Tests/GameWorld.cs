@@ -12,9 +12,9 @@ namespace Tuvik.Game.Tests;
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
-    public GameWorld(int seed = 1, PreferenceStore? preferences = null)
+    public GameWorld(int seed = 1, PreferenceStore? preferences = null, IWebClient? web = null, string? cacheFolder = null)
     {
-        Host = new HeadlessHost(new FolderContent(ContentRoot), seed, preferences);
+        Host = new HeadlessHost(new FolderContent(ContentRoot), seed, preferences) { Web = web ?? new NoWeb(), CacheFolder = cacheFolder };
         World = new World(Host);
         TuvikGame.Attach(World);
     }

@@ -18,6 +18,7 @@ public static class Program
         root.Subcommands.Add(Bench.BenchCommand.Create());
         root.Subcommands.Add(Replay.ReplayCommand.Create());
         root.Subcommands.Add(Replay.VerifyCommand.Create());
+        root.Subcommands.Add(Bundles.PackCommand.Create());
         return root.Parse(args).Invoke();
     }
 

@@ -25,6 +25,7 @@ public sealed class Assets
     private readonly Dictionary<Type, Func<string, IAsset>> loaders = [];
     private readonly Dictionary<(Type, string), IAsset> loaded = [];
     private readonly TemplateLoading loading = new();
+    private readonly Assets? parent;
     private Localization? localization;
     private bool atlasesRead;
 
@@ -46,6 +47,20 @@ public sealed class Assets
         AddLoader(LoadFont);
         AddLoader(LoadRig);
     }
+
+    // A bundle's templates over these assets: its own files first, everything else from the parent.
+    private Assets(Assets parent, IContentSource bundle)
+        : this(bundle, parent.textures)
+    {
+        this.parent = parent;
+        Types = parent.Types;
+    }
+
+    /// <summary>
+    /// The templates of a bundle, read from its files; the sprites, fonts, rigs, component types and
+    /// any template the bundle does not hold come from these assets, so a bundle carries only templates.
+    /// </summary>
+    public Assets Over(IContentSource bundle) => new(this, bundle);
 
     /// <summary>The folder of cut-out rigs, one JSON file a rig.</summary>
     public const string RigFolder = "rigs";
@@ -97,6 +112,11 @@ public sealed class Assets
 
     public bool HasSprite(string name)
     {
+        if (parent is not null)
+        {
+            return parent.HasSprite(name);
+        }
+
         ReadAtlases();
         return spriteEntries.ContainsKey(name);
     }
@@ -105,6 +125,11 @@ public sealed class Assets
     {
         get
         {
+            if (parent is not null)
+            {
+                return parent.SpriteNames;
+            }
+
             ReadAtlases();
             return spriteEntries.Keys.Order(StringComparer.Ordinal);
         }
@@ -112,6 +137,11 @@ public sealed class Assets
 
     public Sprite Sprite(string name)
     {
+        if (parent is not null)
+        {
+            return parent.Sprite(name);
+        }
+
         if (sprites.TryGetValue(name, out var sprite))
         {
             return sprite;
@@ -140,7 +170,7 @@ public sealed class Assets
     /// <summary>Adds a template made in code; it shadows a built one of the same name.</summary>
     public void AddTemplate(Template template) => templates[template.Name] = template;
 
-    public bool HasTemplate(string name) => templates.ContainsKey(name) || Source.Exists(TemplatePath(name));
+    public bool HasTemplate(string name) => templates.ContainsKey(name) || Source.Exists(TemplatePath(name)) || parent?.HasTemplate(name) == true;
 
     public IEnumerable<string> TemplateNames =>
         Source.List(TemplateFolder, ".json")
@@ -158,6 +188,11 @@ public sealed class Assets
 
         if (!Source.Exists(TemplatePath(name)))
         {
+            if (parent is not null)
+            {
+                return parent.Template(name);
+            }
+
             throw new ContentNotFoundException($"no template is called '{name}'");
         }
 
@@ -170,7 +205,7 @@ public sealed class Assets
     public void AddLoader<T>(Func<string, T> load)
         where T : class, IAsset => loaders[typeof(T)] = load;
 
-    public bool CanLoad(Type type) => loaders.ContainsKey(type) || type == typeof(Sprite) || type == typeof(Template);
+    public bool CanLoad(Type type) => parent?.CanLoad(type) == true || loaders.ContainsKey(type) || type == typeof(Sprite) || type == typeof(Template);
 
     public T Get<T>(string name)
         where T : class, IAsset => (T)Get(typeof(T), name);
@@ -185,6 +220,11 @@ public sealed class Assets
         if (type == typeof(Template))
         {
             return Template(name);
+        }
+
+        if (parent is not null)
+        {
+            return parent.Get(type, name);
         }
 
         if (loaded.TryGetValue((type, name), out var asset))

@@ -32,6 +32,9 @@ public sealed class HeadlessHost : IHost, IWallClock, ITextureLoader
 
     public IWebClient Web { get; init; } = new NoWeb();
 
+    /// <summary>None keeps downloaded bundles in memory; a test that restarts the game names a folder.</summary>
+    public string? CacheFolder { get; init; }
+
     public IAudioDevice Audio { get; init; } = new SilentAudio();
 
     public bool StrictFailures { get; init; } = true;

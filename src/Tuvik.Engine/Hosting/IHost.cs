@@ -27,6 +27,9 @@ public interface IHost
 
     IWebClient Web { get; }
 
+    /// <summary>A folder for what the game keeps between runs besides preferences, such as downloaded bundles; none keeps them in memory.</summary>
+    string? CacheFolder => null;
+
     /// <summary>When true a failing component stops the run (tests); otherwise it is logged and the game goes on.</summary>
     bool StrictFailures { get; }
 }

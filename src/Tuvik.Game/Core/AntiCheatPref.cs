@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
 using Tuvik.Engine.Storage;
+using Tuvik.Game.Services;
 
 namespace Tuvik.Game.Core;
 
@@ -25,7 +26,8 @@ public static class AntiCheatPref
 
     private static string keyText = DefaultKeyText;
 
-    static AntiCheatPref() => GameStatics.OnReset(() => keyText = DefaultKeyText);
+    // An installation may name its own key text; saves made with one key do not read with another.
+    static AntiCheatPref() => GameStatics.OnReset(() => keyText = ServiceSettings.Current.Get(ServiceSettings.PREFS_KEY) ?? DefaultKeyText);
 
     /// <summary>
     /// The text the cipher key is made from. Writing and reading must use the same one, so a build

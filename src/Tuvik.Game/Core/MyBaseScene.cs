@@ -98,6 +98,8 @@ public abstract class MyBaseScene : BaseBehaviour
 
     private static IEnumerable<InitStep> OnlineServiceSteps =>
     [
+        // Its end refreshes the live configuration, which then brings the bundles up to date.
+        new("RemoteConfigSource.Fetch=", RemoteConfigSource.Fetch),
         new("ConnectionManager.InitConnection=", ConnectionManager.InitConnection),
     ];
 
@@ -150,9 +152,21 @@ public abstract class MyBaseScene : BaseBehaviour
         }
     }
 
-    private static IEnumerable<Action<IReadOnlyList<string>, Action<float, int, bool, string?>>> LevelBundleDownloads => [];
+    private static IEnumerable<Action<IReadOnlyList<string>, Action<float, int, bool, string?>>> LevelBundleDownloads => [DownloadBundles];
 
-    private static IEnumerable<Action<string, Action<bool, string?>>> BundleLoads => [];
+    private static IEnumerable<Action<string, Action<bool, string?>>> BundleLoads => [LoadBundle];
+
+    private static void DownloadBundles(IReadOnlyList<string> names, Action<float, int, bool, string?> update)
+    {
+        AssetBundleManager.Initialize(AssetBundleManager.BaseUrlFor(RemoteAppConfig.CONFIG.assetbundleUrl), 1);
+        AssetBundleManager.DownloadAssetBundle([.. names], (progress, fileIndex, isComplete, error) => update(progress, fileIndex, isComplete, error));
+    }
+
+    private static void LoadBundle(string name, Action<bool, string?> cb)
+    {
+        AssetBundleManager.Initialize(AssetBundleManager.BaseUrlFor(RemoteAppConfig.CONFIG.assetbundleUrl), 1);
+        AssetBundleManager.LoadAssetBundle(name, (isSuccess, error) => cb(isSuccess, error));
+    }
 
     /// <summary>Progress of the first list: not passed on; when it ends, well or badly, the second list starts.</summary>
     public static void OnDownloading1(float progress, int fileIndex, bool isComplete, string? error)

@@ -85,7 +85,7 @@ public abstract class SingletonPrefab<T> : BaseBehaviour
     {
         var path = string.IsNullOrEmpty(prefab.name) ? typeName : prefab.name;
         var template = prefab.assetbundle is { } bundle && !string.IsNullOrEmpty(prefab.name)
-            ? AssetBundleManager.GetAsset(prefab.name, bundle)
+            ? AssetBundleManager.GetAsset<Template>(bundle, prefab.name)
             : null;
         template ??= world.Assets.Template(path);
         var canvas = world.Find("MainCanvas") ?? world.Find("Canvas");

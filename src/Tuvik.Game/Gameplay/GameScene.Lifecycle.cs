@@ -93,12 +93,12 @@ public sealed partial class GameScene
     private Template? FindLevelTemplate(int n)
     {
         var name = "Level" + n;
-        if (AssetBundleManager.GetAsset(name, "level" + n) is { } own)
+        if (AssetBundleManager.GetAsset<Template>("level" + n, name) is { } own)
         {
             return own;
         }
 
-        if (AssetBundleManager.GetAsset(name, "level") is { } shared)
+        if (AssetBundleManager.GetAsset<Template>("level", name) is { } shared)
         {
             return shared;
         }

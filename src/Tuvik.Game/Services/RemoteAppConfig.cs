@@ -20,11 +20,11 @@ public sealed class RemoteAppConfig
 
     // The hosts are deployment settings; the compiled ones stay on this machine, so nothing
     // leaves it until a configuration names a real host.
-    private const string BundleHost = "http://127.0.0.1:8080";
     private const string ServerHost = "http://127.0.0.1:6668";
     private const string DefaultStoreUrl = "https://store.tuvik.invalid/details?id=com.tuvik.game";
 
-    private const string DefaultBundleUrl = BundleHost + "/bundles/zvq/Android/";
+    // No bundle host set: the bundles shipped with the game are read by the same code.
+    private static string DefaultBundleUrl => AssetBundleManager.DefaultBaseUrl();
     private const string DefaultFanpageUrl = "https://tuvik.invalid/fanpage";
 
     /// <summary>The plain fields in the order a refresh reads them.</summary>

@@ -18,6 +18,21 @@ public sealed class ServiceSettings
     /// <summary>The game server's address; none: the game's own local server.</summary>
     public const string SERVER_URL = "serverUrl";
 
+    /// <summary>The web host of the downloadable bundles, such as "https://cdn.example.org"; none reads the bundles shipped with the game.</summary>
+    public const string BUNDLE_HOST = "bundle_host";
+
+    /// <summary>The password of the cipher of encrypted bundles.</summary>
+    public const string BUNDLE_PASSWORD = "bundle_password";
+
+    /// <summary>The salt of the cipher of encrypted bundles.</summary>
+    public const string BUNDLE_SALT = "bundle_salt";
+
+    /// <summary>Where the remote configuration is read from: a file or an http(s) address; none reads the shipped one.</summary>
+    public const string REMOTE_CONFIG = "remote_config";
+
+    /// <summary>The text the key of the protected preference copies is made from; none keeps the game's own.</summary>
+    public const string PREFS_KEY = "prefs_key";
+
     private readonly IReadOnlyDictionary<string, string> file;
     private readonly Func<string, string?> environment;
 
@@ -34,6 +49,9 @@ public sealed class ServiceSettings
     public static ServiceSettings Current { get; private set; } = None;
 
     public string? serverUrl => Get(SERVER_URL);
+
+    /// <summary>Settings of these values alone, with no environment.</summary>
+    public static ServiceSettings Of(IReadOnlyDictionary<string, string> values) => new(new Dictionary<string, string>(values, StringComparer.Ordinal), static _ => null);
 
     /// <summary>Makes these the settings the game reads from now on.</summary>
     public static void Use(ServiceSettings settings) => Current = settings;

@@ -6,7 +6,8 @@ namespace Tuvik.Game.Tests.Core;
 
 public sealed class SplashSceneTests : IDisposable
 {
-    private readonly GameWorld game = new();
+    // The bundle host never answers, so a test decides itself how the update ends.
+    private readonly GameWorld game = new(web: new SilentWeb());
 
     public void Dispose() => game.Dispose();
 
@@ -176,12 +177,21 @@ public sealed class SplashSceneTests : IDisposable
     {
         TuvikGame.Start(game.World);
         AppUtils.InternetProbe = static () => true;
+
+        // The card's own timing is under test, not the configuration a fetch would bring.
+        Constant.LOAD_REMOTE_CONFIG = false;
         setting?.Invoke();
         game.Frames(2);
     }
 
     private static void UpdateInSplash() =>
-        AntiCheatPref.SetString(RemoteAppConfig.PREF_REMOTE_APP_CONFIG, ServiceJson.ToJson(new RemoteAppConfig { enableUpdateInSplash = true }));
+        AntiCheatPref.SetString(RemoteAppConfig.PREF_REMOTE_APP_CONFIG, ServiceJson.ToJson(new RemoteAppConfig { enableUpdateInSplash = true, assetbundleUrl = "http://127.0.0.1/bundles/" }));
+
+    private sealed class SilentWeb : Engine.Hosting.IWebClient
+    {
+        public Task<Engine.Hosting.WebResponse> SendAsync(Engine.Hosting.WebRequest request, CancellationToken cancel) =>
+            new TaskCompletionSource<Engine.Hosting.WebResponse>().Task;
+    }
 
     private void Tap(Component button)
     {

@@ -19,8 +19,10 @@ public static class ContentBuild
         new FontStep(),
         new SoundStep(),
         new TextStep(),
+        new ConfigStep(),
         new TemplateStep(),
         new Levels.LevelStep(),
+        new Bundles.BundleStep(),
     ];
 
     /// <summary>Runs the build and returns the names of the steps that did work (the rest were up to date).</summary>
