@@ -57,6 +57,8 @@ public static class Program
 
         using (host)
         {
+            var settings = SettingsFile.Load(dataDir.FullName, Environment.GetEnvironmentVariable, host.Log);
+            Game.Services.Ads.AdSettings.Use(Game.Services.Ads.AdSettings.Read(settings, host.Log.Warning));
             var world = new World(host);
             Game.TuvikGame.Start(world);
             Game.Core.OpenUrl.UseBrowser(url => Browser.Open(url, host.Log));

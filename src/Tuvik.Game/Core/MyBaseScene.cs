@@ -96,7 +96,10 @@ public abstract class MyBaseScene : BaseBehaviour
         .. SocialSteps,
     ];
 
-    private static IEnumerable<InitStep> OnlineServiceSteps => [];
+    private static IEnumerable<InitStep> OnlineServiceSteps =>
+    [
+        new("AdsManager.InitAds=", static () => AdsManager.InitAds()),
+    ];
 
     private static IEnumerable<InitStep> SocialSteps => [];
 

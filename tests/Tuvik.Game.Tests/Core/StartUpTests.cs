@@ -10,6 +10,7 @@ public sealed class StartUpTests : IDisposable
         "AppConfig.InitAppConfig=",
         "SoundManager.InitSound=",
         "GameManager.Init=",
+        "AdsManager.InitAds=",
         "InAppManager.Instance.InitInApp=",
     ];
 
