@@ -58,6 +58,7 @@ public static class Program
         using (host)
         {
             Game.Services.ServiceSettings.Use(SettingsFile.Load(dataDir.FullName, Environment.GetEnvironmentVariable, Console.Error));
+            Game.Services.Ads.AdSettings.Use(Game.Services.Ads.AdSettings.Read(Game.Services.ServiceSettings.Current.Get, host.Log.Warning));
             var world = new World(host);
             Game.TuvikGame.Start(world);
             Game.Core.OpenUrl.UseBrowser(url => Browser.Open(url, host.Log));

@@ -100,6 +100,7 @@ public abstract class MyBaseScene : BaseBehaviour
     [
         // Its end refreshes the live configuration, which then brings the bundles up to date.
         new("RemoteConfigSource.Fetch=", RemoteConfigSource.Fetch),
+        new("AdsManager.InitAds=", static () => AdsManager.InitAds()),
         new("ConnectionManager.InitConnection=", ConnectionManager.InitConnection),
     ];
 

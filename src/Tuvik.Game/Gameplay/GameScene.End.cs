@@ -48,6 +48,7 @@ public sealed partial class GameScene
         SoundManager.StopMusic();
         SoundManager.PlaySound(ESound.GAMEOVER);
         new DialogGameOver(isTimeout, result => OnGameOverResult(result ?? -1)).Show();
+        AdsManager.ShowBanner();
     }
 
     /// <summary>The hero touched the pole with a bonus: the level is won and its result saved.</summary>

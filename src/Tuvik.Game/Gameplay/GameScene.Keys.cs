@@ -32,10 +32,12 @@ public sealed partial class GameScene
             return;
         }
 
+        Services.AdsManager.ShowBanner();
         SoundManager.PlaySound(ESound.PAUSE);
         PauseGame();
         new DialogGamePause(result =>
         {
+            Services.AdsManager.HideBanner();
             switch (result)
             {
                 case 0:

@@ -26,6 +26,7 @@ public sealed partial class GameScene
     {
         state = GameState.READY;
         AppUtils.Log("RestartGame");
+        AdsManager.HideBanner();
         SoundManager.StopMusic();
         if (!isReviveGame)
         {

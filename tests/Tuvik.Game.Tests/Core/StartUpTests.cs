@@ -10,6 +10,7 @@ public sealed class StartUpTests : IDisposable
         "AppConfig.InitAppConfig=",
         "SoundManager.InitSound=",
         "GameManager.Init=",
+        "AdsManager.InitAds=",
         "ConnectionManager.InitConnection=",
         "InAppManager.Instance.InitInApp=",
     ];

@@ -16,6 +16,11 @@ public sealed class DialogGameOverPrefab : BaseDialog<DialogGameOver, DialogGame
     /// <summary>The rewarded-video placement of the revive.</summary>
     public const string VideoPlacement = "ReviveGameOver";
 
+    /// <summary>The interstitial placements: of the restart and leave buttons, or of the opening when the remote switch asks for that one alone.</summary>
+    public const string RestartPlacement = "Inter_DialogGameOver_Restart";
+    public const string HomePlacement = "Inter_DialogGameOver_Home";
+    public const string CheatPlacement = "Inter_DialogGameOver_Cheat";
+
     public BaseButton? btnRestart;
     public BaseButton? btnSelectLevel;
     public BaseButton? btnRevive;
@@ -60,6 +65,11 @@ public sealed class DialogGameOverPrefab : BaseDialog<DialogGameOver, DialogGame
         {
             textTitle.text = (request.isTimeout ? ScriptLocalization.timeout : ScriptLocalization.you_died).ToUpperInvariant();
         }
+
+        if (RemoteAppConfig.CONFIG.enableCheatInter)
+        {
+            AdsManager.ShowInterstitial(CheatPlacement);
+        }
     }
 
     protected override void OnFrame()
@@ -80,13 +90,19 @@ public sealed class DialogGameOverPrefab : BaseDialog<DialogGameOver, DialogGame
 
         EnableButton(false);
         videoPending = true;
-        StartRoutine(VideoUnavailable());
+        AdsManager.ShowVideoReward(OnReviveVideoWatched, OnReviveVideoFailed, VideoPlacement, Description());
         Log("ButtonRevive");
     }
 
     /// <summary>The revive video was watched to the end: the level goes on from its last checkpoint.</summary>
     public void OnReviveVideoWatched()
     {
+        // The answer of a video that outlived the dialog has nothing left to revive.
+        if (IsDestroyed)
+        {
+            return;
+        }
+
         videoPending = false;
         EnableButton(false);
         Answer(DialogGameOver.ACTION_REVIVE_COMPLETE);
@@ -95,6 +111,11 @@ public sealed class DialogGameOverPrefab : BaseDialog<DialogGameOver, DialogGame
     /// <summary>The revive video failed, was cancelled or could not be shown: the offer stays open.</summary>
     public void OnReviveVideoFailed()
     {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
         videoPending = false;
         EnableButton(true);
         new Toast(ScriptLocalization.get_reward_fail, 0).Show();
@@ -107,6 +128,7 @@ public sealed class DialogGameOverPrefab : BaseDialog<DialogGameOver, DialogGame
             return;
         }
 
+        ButtonInterstitial(RestartPlacement);
         EnableButton(false);
         if (Answer(DialogGameOver.ACTION_RESTART))
         {
@@ -122,6 +144,7 @@ public sealed class DialogGameOverPrefab : BaseDialog<DialogGameOver, DialogGame
             return;
         }
 
+        ButtonInterstitial(HomePlacement);
         EnableButton(false);
         request.callbackAction?.Invoke(DialogGameOver.ACTION_BACK);
         Log("ButtonSelectLevel");
@@ -137,13 +160,18 @@ public sealed class DialogGameOverPrefab : BaseDialog<DialogGameOver, DialogGame
         }
     }
 
-    // The game has no video provider yet, so every video is unavailable; like any video's
-    // outcome, the answer comes in a later frame than the press.
-    private IEnumerator<object?> VideoUnavailable()
+    /// <summary>The level and the place of the death, as the video's log tells them: Level_12,Pos_345.</summary>
+    private static string? Description() => GameManager.game is { IsDestroyed: false } game
+        ? CSLogEvent.GetDesLevel() + game.level + ",Pos_" + (int)game.playerDiePos.X
+        : null;
+
+    // A button asks for its interstitial only while the remote switch does not ask for the one at the opening instead.
+    private static void ButtonInterstitial(string placement)
     {
-        var asked = World.Time.Frame;
-        yield return Wait.Until(() => World.Time.Frame > asked);
-        OnReviveVideoFailed();
+        if (!RemoteAppConfig.CONFIG.enableCheatInter)
+        {
+            AdsManager.ShowInterstitial(placement);
+        }
     }
 
     private void Log(string button) => SendMessage(new CSLogEvent().CreateEventClickView(CSLogEvent.View.DIALOG_GAME_OVER, button));

@@ -9,6 +9,12 @@ namespace Tuvik.Game.Screens.Dialogs;
 [Prefab(name = "Prefabs/DialogGamePause", siblingIndex = 100, assetbundle = "ui")]
 public sealed class DialogGamePausePrefab : BaseDialog<DialogGamePause, DialogGamePausePrefab>
 {
+    /// <summary>The interstitial placements: of the three ways on, or of the opening when the remote switch asks for that one alone.</summary>
+    public const string ResumePlacement = "Inter_DialogGamePause_Resume";
+    public const string RestartPlacement = "Inter_DialogGamePause_Restart";
+    public const string HomePlacement = "Inter_DialogGamePause_Home";
+    public const string CheatPlacement = "Inter_DialogGamePause_Cheat";
+
     public Button? btnSound;
     public Button? btnMusic;
     public Button? btnRate;
@@ -48,6 +54,10 @@ public sealed class DialogGamePausePrefab : BaseDialog<DialogGamePause, DialogGa
 
     protected override void Init()
     {
+        if (RemoteAppConfig.CONFIG.enableCheatInter)
+        {
+            AdsManager.ShowInterstitial(CheatPlacement);
+        }
     }
 
     protected override void OnFrame()
@@ -80,7 +90,7 @@ public sealed class DialogGamePausePrefab : BaseDialog<DialogGamePause, DialogGa
 
     public void OnResumeClick()
     {
-        if (Answer(DialogGamePause.ACTION_RESUME))
+        if (AskInterstitial(ResumePlacement) && Answer(DialogGamePause.ACTION_RESUME))
         {
             Log("ButtonResume");
         }
@@ -88,7 +98,7 @@ public sealed class DialogGamePausePrefab : BaseDialog<DialogGamePause, DialogGa
 
     public void OnRestartClick()
     {
-        if (Answer(DialogGamePause.ACTION_RESTART))
+        if (AskInterstitial(RestartPlacement) && Answer(DialogGamePause.ACTION_RESTART))
         {
             Log("ButtonRestart");
         }
@@ -97,6 +107,7 @@ public sealed class DialogGamePausePrefab : BaseDialog<DialogGamePause, DialogGa
     /// <summary>Leaves for the screen the level was started from; the view goes with the level, unanswered.</summary>
     public void OnSelectLevelClick()
     {
+        AskInterstitial(HomePlacement);
         Log("ButtonSelectLevel");
         MySceneManager.Instance?.BackScene();
     }
@@ -114,6 +125,25 @@ public sealed class DialogGamePausePrefab : BaseDialog<DialogGamePause, DialogGa
         {
             icon.sprite = sprites[index];
         }
+    }
+
+    /// <summary>
+    /// Asks for the button's interstitial, unless the remote switch asked for the one at the opening
+    /// instead or the dialog has already given its answer. True while the dialog may still answer.
+    /// </summary>
+    private bool AskInterstitial(string placement)
+    {
+        if (data is null || IsClosing)
+        {
+            return false;
+        }
+
+        if (!RemoteAppConfig.CONFIG.enableCheatInter)
+        {
+            AdsManager.ShowInterstitial(placement);
+        }
+
+        return true;
     }
 
     private static string OnOff(bool on) => on ? "On" : "Off";

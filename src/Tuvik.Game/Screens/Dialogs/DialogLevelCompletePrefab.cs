@@ -18,6 +18,12 @@ public sealed class DialogLevelCompletePrefab : BaseDialog<DialogLevelComplete, 
     /// <summary>The rewarded-video placement of the coin bonus.</summary>
     public const string VideoPlacement = "BonusDialogLevelComplete";
 
+    /// <summary>The interstitial placements: of the three ways on, or of the opening when the remote switch asks for that one alone.</summary>
+    public const string RestartPlacement = "Inter_DialogLevelComplete_Restart";
+    public const string HomePlacement = "Inter_DialogLevelComplete_Home";
+    public const string NextLevelPlacement = "Inter_DialogLevelComplete_NextLevel";
+    public const string CheatPlacement = "Inter_DialogLevelComplete_Cheat";
+
     /// <summary>The item id that the bonus coins are booked under.</summary>
     public const string BonusItemId = "VideoLevelCompleteBonus";
 
@@ -41,6 +47,10 @@ public sealed class DialogLevelCompletePrefab : BaseDialog<DialogLevelComplete, 
     public Text? textRankStar;
     public Entity? viewRankStar;
     public View3Star? view3Star;
+
+    /// <summary>Shown while the ways on wait for the count-down that leaves the bonus video alone on offer.</summary>
+    public Entity? viewCountDown;
+    public TimeCountDown? timeCountDown;
 
     [Transient]
     public int bonusCoin;
@@ -97,6 +107,7 @@ public sealed class DialogLevelCompletePrefab : BaseDialog<DialogLevelComplete, 
         SetText(textCoin, AppUtils.FormatNumber(request.collectedCoin));
         SetText(textCoinBonus, "+" + AppUtils.FormatNumber(bonusCoin));
         view3Star?.SetStar(0, false);
+        StopCountDown();
         btnNextLevel?.Entity.SetActive(GameManager.selectedMode != Constant.Mode.CHALLENGE);
         if (ConnectionManager.connected)
         {
@@ -108,6 +119,7 @@ public sealed class DialogLevelCompletePrefab : BaseDialog<DialogLevelComplete, 
             viewRankStar?.SetActive(false);
         }
 
+        AdsManager.HideBanner();
         SendMessage(new CSLogEvent().CreateEventInView(CSLogEvent.View.DIALOG_WIN));
     }
 
@@ -121,13 +133,47 @@ public sealed class DialogLevelCompletePrefab : BaseDialog<DialogLevelComplete, 
         runScore = 0;
         StartRoutine(CountScore(request));
         view3Star?.SetStar(request.numStar, true);
-        EnableButton(true);
+
+        // While a video can be shown, the bonus alone is on offer for a few seconds.
+        var lockSeconds = RemoteAppConfig.CONFIG.timeCountDownDialogWin;
+        if (lockSeconds >= 1 && AdsManager.CheckCanShowVideoReward() && timeCountDown is not null)
+        {
+            EnableButton(false);
+            btnWatchVideo?.SetEnable(!watchedVideo);
+            viewCountDown?.SetActive(true);
+            timeCountDown.RunDown(lockSeconds, () =>
+            {
+                EnableButton(true);
+                viewCountDown?.SetActive(false);
+            }, countDownTo1: true);
+        }
+        else
+        {
+            EnableButton(true);
+            viewCountDown?.SetActive(false);
+        }
+
+        if (RemoteAppConfig.CONFIG.enableCheatInter)
+        {
+            AdsManager.ShowInterstitial(CheatPlacement);
+        }
     }
 
     protected override void OnFrame()
     {
         // A back press while the bonus video is out would drop the coins the player is watching for.
-        if (!videoPending && BackPressed())
+        if (videoPending || !BackPressed())
+        {
+            return;
+        }
+
+        // The back key first ends the count-down, and only then leaves.
+        if (timeCountDown is { running: true })
+        {
+            StopCountDown();
+            EnableButton(true);
+        }
+        else
         {
             OnSelectLevelClick();
         }
@@ -142,13 +188,19 @@ public sealed class DialogLevelCompletePrefab : BaseDialog<DialogLevelComplete, 
 
         EnableButton(false);
         videoPending = true;
-        StartRoutine(VideoUnavailable());
+        AdsManager.ShowVideoReward(OnBonusVideoWatched, OnBonusVideoFailed, VideoPlacement, CSLogEvent.GetDesLevel() + Level());
         Log("ButtonWatchVideo");
     }
 
     /// <summary>The bonus video was watched: the coins are paid once, and the reward pop-up says so.</summary>
     public void OnBonusVideoWatched()
     {
+        // The answer of a video that outlived the dialog has nothing left to pay into.
+        if (IsDestroyed)
+        {
+            return;
+        }
+
         videoPending = false;
         watchedVideo = true;
         EnableButton(true);
@@ -160,6 +212,11 @@ public sealed class DialogLevelCompletePrefab : BaseDialog<DialogLevelComplete, 
     /// <summary>The bonus video failed, was cancelled or could not be shown: nothing is paid and the bonus stays on offer.</summary>
     public void OnBonusVideoFailed()
     {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
         videoPending = false;
         EnableButton(true);
         new Toast(ScriptLocalization.get_reward_fail, 2f).Show();
@@ -171,9 +228,9 @@ public sealed class DialogLevelCompletePrefab : BaseDialog<DialogLevelComplete, 
         Log("ButtonRate");
     }
 
-    public void OnRestartClick() => Leave(DialogLevelComplete.ACTION_RESTART, "ButtonRestart");
+    public void OnRestartClick() => Leave(DialogLevelComplete.ACTION_RESTART, "ButtonRestart", RestartPlacement);
 
-    public void OnNextLevelClick() => Leave(DialogLevelComplete.ACTION_NEXT_LEVEL, "ButtonNextLevel");
+    public void OnNextLevelClick() => Leave(DialogLevelComplete.ACTION_NEXT_LEVEL, "ButtonNextLevel", NextLevelPlacement);
 
     /// <summary>Leaves for the screen the level was started from, unanswered; the view goes with the level.</summary>
     public void OnSelectLevelClick()
@@ -183,6 +240,7 @@ public sealed class DialogLevelCompletePrefab : BaseDialog<DialogLevelComplete, 
             return;
         }
 
+        ButtonInterstitial(HomePlacement);
         EnableButton(false);
         Log("ButtonSelectLevel");
         MySceneManager.Instance?.BackScene();
@@ -206,13 +264,14 @@ public sealed class DialogLevelCompletePrefab : BaseDialog<DialogLevelComplete, 
         }
     }
 
-    private void Leave(int code, string button)
+    private void Leave(int code, string button, string placement)
     {
         if (videoPending)
         {
             return;
         }
 
+        ButtonInterstitial(placement);
         EnableButton(false);
         if (Answer(code))
         {
@@ -251,13 +310,26 @@ public sealed class DialogLevelCompletePrefab : BaseDialog<DialogLevelComplete, 
                 text.text = AppUtils.FormatNumber(rank)));
     }
 
-    // The game has no video provider yet, so every video is unavailable; like any video's
-    // outcome, the answer comes in a later frame than the press.
-    private IEnumerator<object?> VideoUnavailable()
+    /// <summary>The number of the level just won: the running one, else the one chosen last.</summary>
+    private static int Level() => GameManager.game is { IsDestroyed: false } game ? game.level : GameManager.selectedLevel;
+
+    // A button asks for its interstitial only while the remote switch does not ask for the one at the opening instead.
+    private static void ButtonInterstitial(string placement)
     {
-        var asked = World.Time.Frame;
-        yield return Wait.Until(() => World.Time.Frame > asked);
-        OnBonusVideoFailed();
+        if (!RemoteAppConfig.CONFIG.enableCheatInter)
+        {
+            AdsManager.ShowInterstitial(placement);
+        }
+    }
+
+    private void StopCountDown()
+    {
+        if (timeCountDown is not null)
+        {
+            timeCountDown.running = false;
+        }
+
+        viewCountDown?.SetActive(false);
     }
 
     private static void SetText(Text? text, string value)

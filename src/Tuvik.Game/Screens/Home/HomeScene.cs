@@ -52,6 +52,7 @@ public sealed class HomeScene : MyBaseScene
         }
 
         SoundManager.PlayMusic(ESound.MUSIC_GAME_1);
+        AdsManager.HideBanner();
         GameManager.selectedMode = Constant.Mode.NON;
         SendMessage(new CSLogEvent().CreateEventInView(CSLogEvent.View.HOME));
     }

@@ -60,6 +60,7 @@ public sealed class SelectLevelScene : MyBaseScene
     protected override void OnStart()
     {
         SoundManager.PlayMusic(ESound.MUSIC_GAME_1);
+        AdsManager.HideBanner();
         Wire(btnBack, OnBackClick);
         Wire(btnNext, OnNextClick);
         Wire(btnPrev, OnPrevClick);

@@ -2,6 +2,7 @@ using Tuvik.Engine.Input;
 using Tuvik.Game.Core;
 using Tuvik.Game.Screens.Dialogs;
 using Tuvik.Game.Services;
+using Tuvik.Game.Services.Ads;
 
 namespace Tuvik.Game.Tests.Screens.Dialogs;
 
@@ -82,26 +83,78 @@ public sealed class LevelCompleteTests : IDisposable
         Assert.False(Open(10, 0, 10).btnNextLevel!.Entity.ActiveSelf);
     }
 
+    private void VideoReady()
+    {
+        AdsManager.InitAds(LocalAdClient.Create(AdSettings.Default));
+        game.Seconds(LocalAdClient.LoadSeconds + 0.05f);
+    }
+
     [Fact]
-    public void Back_waits_while_the_bonus_video_is_out_and_a_failed_video_pays_nothing_and_keeps_the_offer()
+    public void While_a_video_is_ready_the_bonus_alone_may_be_pressed_until_the_count_down_runs_out_or_the_back_key_ends_it()
     {
         PlayScreen.StartFromTheMap(game);
+        VideoReady();
+        RemoteAppConfig.CONFIG.timeCountDownDialogWin = 3;
+        foreach (var backKey in new[] { false, true })
+        {
+            var view = Open(10, 0, 10, coins: 5);
+            Assert.True(view.viewCountDown!.ActiveSelf);
+            Assert.True(view.btnWatchVideo!.isEnable);
+            Assert.False(view.btnRestart!.isEnable || view.btnNextLevel!.isEnable || view.btnSelectLevel!.isEnable);
+            game.Frames();
+            Assert.Equal("3", view.timeCountDown!.text2!.text);
+
+            if (backKey)
+            {
+                screen.Key(Key.Escape);
+            }
+            else
+            {
+                game.Seconds(3.1f);
+            }
+
+            Assert.False(view.viewCountDown.ActiveSelf);
+            Assert.True(view.btnRestart.isEnable && view.btnSelectLevel!.isEnable);
+            Assert.Equal("GAME", game.World.Scenes.Current);
+            screen.Tap(view.btnRestart);
+            game.Seconds(0.3f);
+        }
+
+        // With no count-down set, nothing waits.
+        RemoteAppConfig.CONFIG.timeCountDownDialogWin = 0;
+        var open = Open(10, 0, 10, coins: 5);
+        Assert.False(open.viewCountDown!.ActiveSelf);
+        Assert.True(open.btnRestart!.isEnable);
+    }
+
+    [Fact]
+    public void A_bonus_card_closed_early_pays_nothing_and_keeps_the_offer_and_one_watched_pays_three_times_the_coins()
+    {
+        PlayScreen.StartFromTheMap(game);
+        VideoReady();
+        RemoteAppConfig.CONFIG.timeCountDownDialogWin = 0;
         GameManager.me.coin = 10;
         var view = Open(10, 0, 10, coins: 5);
-        game.Frames(1);
 
         screen.Tap(view.btnWatchVideo!);
         Assert.True(view.videoPending);
         Assert.False(view.btnRestart!.isEnable);
 
-        game.Input.Press(Key.Escape);
+        // The back key goes to the card: closed early, nothing is paid, the dialog stays and its buttons wake.
+        screen.Key(Key.Escape);
         game.Frames();
-        game.Input.Release(Key.Escape);
-        game.Frames(2);
         Assert.Equal("GAME", game.World.Scenes.Current);
         Assert.Equal(10, GameManager.me.coin);
         Assert.True(view.btnWatchVideo!.isEnable && view.btnRestart.isEnable);
         Assert.Equal(nameof(Toast), DialogManager.currentDialog);
+
+        game.Seconds(LocalAdClient.LoadSeconds + 0.05f);
+        screen.Tap(view.btnWatchVideo);
+        game.Seconds(LocalAdClient.RewardSeconds + 0.1f);
+        Assert.Equal(25, GameManager.me.coin);
+        Assert.False(view.btnWatchVideo.isEnable);
+        Assert.True(view.btnRestart.isEnable);
+        Assert.Equal(nameof(GetReward), DialogManager.currentDialog);
 
         screen.Key(Key.Escape);
         game.Frames(2);

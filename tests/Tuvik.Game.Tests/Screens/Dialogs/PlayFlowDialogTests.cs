@@ -2,6 +2,8 @@ using Tuvik.Engine.Input;
 using Tuvik.Game.Core;
 using Tuvik.Game.Core.Events;
 using Tuvik.Game.Screens.Dialogs;
+using Tuvik.Game.Services;
+using Tuvik.Game.Services.Ads;
 
 namespace Tuvik.Game.Tests.Screens.Dialogs;
 
@@ -90,32 +92,39 @@ public sealed class PlayFlowDialogTests : IDisposable
     }
 
     [Fact]
-    public void Back_waits_while_the_revive_video_is_out_and_a_video_that_fails_reopens_the_offer()
+    public void Revive_with_no_video_fails_at_once_and_while_the_card_is_up_the_back_key_closes_it_and_not_the_offer()
     {
         StartedFromTheMap();
         new DialogGameOver(false, answers.Add).IgnoreEffectOpen().Show();
         var view = DialogGameOverPrefab.Instance;
 
-        screen.Down(view.btnRevive!);
-        screen.Up();
+        // No video can be shown yet: the press fails there and then, with the toast, and the offer stays.
+        screen.Tap(view.btnRevive!);
+        Assert.False(view.videoPending);
+        Assert.True(view.btnRevive!.isEnable && view.btnRestart!.isEnable);
+        Assert.Equal(nameof(Toast), DialogManager.currentDialog);
+        Assert.Contains("WatchVideoFail ReviveGameOver", log.Events);
+
+        AdsManager.InitAds(LocalAdClient.Create(AdSettings.Default));
+        game.Seconds(LocalAdClient.LoadSeconds + 0.05f);
+        screen.Tap(view.btnRevive);
         Assert.True(view.videoPending);
-        Assert.False(view.btnRestart!.isEnable);
+        Assert.False(view.btnRestart.isEnable);
 
         // A video that loads meanwhile does not wake the locked revive button.
         EventManager.PushEvent(new UpdateRewardEvent { type = UpdateRewardEvent.TYPE_LOADED });
-        Assert.False(view.btnRevive!.isEnable);
+        Assert.False(view.btnRevive.isEnable);
 
-        // The back key goes down while the video is out: the answer comes in that same frame, after it.
-        game.Input.Press(Key.Escape);
+        // The back key goes to the card over the dialog: closed early, it revives nothing and the offer reopens.
+        screen.Key(Key.Escape);
         game.Frames();
-        game.Input.Release(Key.Escape);
-        game.Frames(2);
         Assert.Equal("GAME", Scene);
         Assert.Empty(answers);
         Assert.False(view.videoPending);
         Assert.True(view.btnRevive.isEnable && view.btnRestart.isEnable && view.btnSelectLevel!.isEnable);
         Assert.Equal(nameof(Toast), DialogManager.currentDialog);
         Assert.Contains("ClickView DialogGameOver ButtonRevive", log.Events);
+        Assert.Contains("WatchVideoCancel ReviveGameOver", log.Events);
 
         // With the video answered, the back key leaves again.
         screen.Key(Key.Escape);
