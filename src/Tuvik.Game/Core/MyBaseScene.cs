@@ -1,4 +1,5 @@
 using Tuvik.Game.Services;
+using Tuvik.Game.Services.Social;
 
 namespace Tuvik.Game.Core;
 
@@ -98,12 +99,19 @@ public abstract class MyBaseScene : BaseBehaviour
 
     private static IEnumerable<InitStep> OnlineServiceSteps =>
     [
+        new("FirebaseManager.InitFirebase=", FirebaseManager.InitFirebase),
         new("ConnectionManager.InitConnection=", ConnectionManager.InitConnection),
     ];
 
-    private static IEnumerable<InitStep> SocialSteps => [];
+    private static IEnumerable<InitStep> SocialSteps =>
+    [
+        new("SocialManager.InitSocial=", SocialManager.InitSocial),
+    ];
 
-    private static IEnumerable<InitStep> AttributionSteps => [];
+    private static IEnumerable<InitStep> AttributionSteps =>
+    [
+        new("AdjustManager.InitAdjust=", AdjustManager.InitAdjust),
+    ];
 
     /// <summary>Brings the configured level bundles up to date: the first list, then the second, which alone is reported.</summary>
     public static void CheckAndDownloadAssetBundle(Action? finish, Action? error, Action<float, int>? progress)

@@ -18,6 +18,9 @@ public sealed class ServiceSettings
     /// <summary>The game server's address; none: the game's own local server.</summary>
     public const string SERVER_URL = "serverUrl";
 
+    /// <summary>The game's app token at the install-attribution service; none: the configuration's.</summary>
+    public const string ATTRIBUTION_TOKEN = "attributionToken";
+
     private readonly IReadOnlyDictionary<string, string> file;
     private readonly Func<string, string?> environment;
 
@@ -34,6 +37,8 @@ public sealed class ServiceSettings
     public static ServiceSettings Current { get; private set; } = None;
 
     public string? serverUrl => Get(SERVER_URL);
+
+    public string? attributionToken => Get(ATTRIBUTION_TOKEN);
 
     /// <summary>Makes these the settings the game reads from now on.</summary>
     public static void Use(ServiceSettings settings) => Current = settings;
