@@ -96,7 +96,7 @@ public sealed class SocialTests : IDisposable
     }
 
     [Fact]
-    public void ASignInWithoutATokenAnswersNoOnceAndSaysTheTokenIsMissing()
+    public void ASignInWithoutATokenOrWithoutAClientAnswersNoOnceAndSaysTheTokenIsMissing()
     {
         var client = new ScreenClient { Token = string.Empty };
         SocialManager.Use(client);
@@ -105,8 +105,11 @@ public sealed class SocialTests : IDisposable
         Manager.onAccessTokenNotFound += _ => missing++;
         var answers = new List<bool>();
         Manager.SocialLogin(SocialType.FACEBOOK, (_, ok, _) => answers.Add(ok));
-        Manager.SocialLogin(SocialType.GOOGLE, (_, ok, _) => answers.Add(ok));
         Assert.Equal([false], answers);
+
+        // The second network has no client: its sign-in says no as well, once.
+        Manager.SocialLogin(SocialType.GOOGLE, (_, ok, _) => answers.Add(ok));
+        Assert.Equal([false, false], answers);
         Assert.Equal(1, missing);
     }
 

@@ -3,7 +3,7 @@ using Tuvik.Game.Core;
 namespace Tuvik.Game.Services.Social;
 
 /// <summary>The second network's place: it has no client, so it is never signed in and shares nothing.</summary>
-public sealed class GoogleHandler : SocialNetwork
+public sealed class GoogleHandler(SocialManager manager) : SocialNetwork
 {
     public override string AccessToken => string.Empty;
 
@@ -11,9 +11,8 @@ public sealed class GoogleHandler : SocialNetwork
 
     public override void SocialInit() => AppUtils.Log("SocialInit");
 
-    public override void SocialLogin()
-    {
-    }
+    /// <summary>Answers that the sign-in failed: there is no client to sign in with.</summary>
+    public override void SocialLogin() => manager.SetOnLoginComplete(SocialType.GOOGLE, false);
 
     public override void SocialLogout()
     {

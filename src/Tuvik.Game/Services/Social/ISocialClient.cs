@@ -2,7 +2,7 @@ namespace Tuvik.Game.Services.Social;
 
 /// <summary>
 /// The social network's client: start-up, sign-in, graph requests, sharing, app requests and the
-/// link the game was opened with. Each operation answers exactly once.
+/// link the game was opened with. Each operation answers exactly once, on the game's thread.
 /// </summary>
 public interface ISocialClient
 {

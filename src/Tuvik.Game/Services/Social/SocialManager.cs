@@ -21,7 +21,7 @@ public sealed class SocialManager : Singleton<SocialManager>
     public SocialManager()
     {
         facebook = new FacebookHandler(this, () => Client);
-        google = new GoogleHandler();
+        google = new GoogleHandler(this);
     }
 
     public event Action<SocialType>? onInitComplete;
