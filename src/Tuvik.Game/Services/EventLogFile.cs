@@ -1,3 +1,5 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Tuvik.Game.Services;
@@ -12,6 +14,9 @@ namespace Tuvik.Game.Services;
 public sealed class EventLogFile
 {
     public const int DefaultCapacity = 1000;
+
+    // The lines are read by people and tools, not put into a page, so only what JSON needs is escaped.
+    private static readonly JsonSerializerOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly Queue<string> lines = new();
     private int linesInFile;
@@ -46,7 +51,7 @@ public sealed class EventLogFile
     public void Write(JsonObject record)
     {
         record["time"] = TuvikGame.IsAttached ? TuvikGame.World.UtcNow.ToString("O") : null;
-        var line = record.ToJsonString();
+        var line = record.ToJsonString(LineOptions);
         lines.Enqueue(line);
         while (lines.Count > Capacity)
         {
