@@ -1,4 +1,5 @@
 using Tuvik.Game.Services;
+using Tuvik.Game.Services.Social;
 
 namespace Tuvik.Game.Core;
 
@@ -98,15 +99,22 @@ public abstract class MyBaseScene : BaseBehaviour
 
     private static IEnumerable<InitStep> OnlineServiceSteps =>
     [
+        new("FirebaseManager.InitFirebase=", FirebaseManager.InitFirebase),
         // Its end refreshes the live configuration, which then brings the bundles up to date.
         new("RemoteConfigSource.Fetch=", RemoteConfigSource.Fetch),
         new("AdsManager.InitAds=", static () => AdsManager.InitAds()),
         new("ConnectionManager.InitConnection=", ConnectionManager.InitConnection),
     ];
 
-    private static IEnumerable<InitStep> SocialSteps => [];
+    private static IEnumerable<InitStep> SocialSteps =>
+    [
+        new("SocialManager.InitSocial=", SocialManager.InitSocial),
+    ];
 
-    private static IEnumerable<InitStep> AttributionSteps => [];
+    private static IEnumerable<InitStep> AttributionSteps =>
+    [
+        new("AdjustManager.InitAdjust=", AdjustManager.InitAdjust),
+    ];
 
     /// <summary>Brings the configured level bundles up to date: the first list, then the second, which alone is reported.</summary>
     public static void CheckAndDownloadAssetBundle(Action? finish, Action? error, Action<float, int>? progress)

@@ -38,6 +38,7 @@ public sealed partial class GameScene
         CountLifetimeTotals();
         GameManager.me.SaveBullet(numBullet);
         SendMessage(new CSLogEvent().CreateEventPlayerDie(level, (int)playerDiePos.X));
+        FirebaseManager.LogLevelFail(level, (int)timePlay, replayPassedLevel, isTimeout ? "Timeout" : "Die");
         StartRoutine(DelayToShowDialogGameOver(isTimeout));
     }
 
@@ -77,6 +78,7 @@ public sealed partial class GameScene
         oldHighScore = GameManager.GetHighScore(level);
         GameManager.UpdateScore(level, score);
         SendMessage(new CSLogEvent().CreateEventLevelComplete(level, sessionId, (int)timePlay));
+        FirebaseManager.LogLevelComplete(level, (int)timePlay, replayPassedLevel);
         CountLifetimeTotals();
         GameManager.me.UpdateStar();
     }

@@ -147,6 +147,7 @@ public sealed partial class GameScene
         {
             sessionId = GameManager.me.playerId + "_" + level + "_" + AppUtils.CurrentTimeSeconds();
             SendMessage(new CSLogEvent().CreateEventLevelStart(level, sessionId));
+            FirebaseManager.LogLevelStart(level);
         }
 
         var mode = GameManager.selectedMode;

@@ -112,12 +112,14 @@ public sealed class ConnectionManager : Singleton<ConnectionManager>
     }
 
     /// <summary>
-    /// Sends one message. With sending switched off remotely, no link yet or a class without a
+    /// Sends one message, a log event also to the attribution. With sending switched off remotely, no link yet or a class without a
     /// wire name nothing goes out; a failure is logged and the message is lost. The link holds
     /// what it cannot send yet.
     /// </summary>
     public new void SendMessage(MessageOut messageOut)
     {
+        // Attribution sees log events whether or not the server is to have them.
+        AdjustManager.TrackLogEvent(messageOut);
         if (!RemoteAppConfig.CONFIG.enableLogServer || link is not { } target)
         {
             return;

@@ -217,6 +217,9 @@ public sealed class RemoteAppConfig
             {
                 MyBaseScene.CheckAndDownloadAssetBundle(null, null, null);
             }
+
+            // A configuration that has just switched the attribution on starts it in this run.
+            AdjustManager.InitAdjust();
         }
         catch (Exception ex)
         {

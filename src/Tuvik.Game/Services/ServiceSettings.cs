@@ -33,6 +33,9 @@ public sealed class ServiceSettings
     /// <summary>The text the key of the protected preference copies is made from; none keeps the game's own.</summary>
     public const string PREFS_KEY = "prefs_key";
 
+    /// <summary>The game's app token at the install-attribution service; none: the configuration's.</summary>
+    public const string ATTRIBUTION_TOKEN = "attributionToken";
+
     private readonly IReadOnlyDictionary<string, string> file;
     private readonly Func<string, string?> environment;
 
@@ -49,6 +52,8 @@ public sealed class ServiceSettings
     public static ServiceSettings Current { get; private set; } = None;
 
     public string? serverUrl => Get(SERVER_URL);
+
+    public string? attributionToken => Get(ATTRIBUTION_TOKEN);
 
     /// <summary>Settings of these values alone, with no environment.</summary>
     public static ServiceSettings Of(IReadOnlyDictionary<string, string> values) => new(new Dictionary<string, string>(values, StringComparer.Ordinal), static _ => null);
