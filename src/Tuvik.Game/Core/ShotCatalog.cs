@@ -41,6 +41,7 @@ public static class ShotCatalog
             AntiCheatPref.SetInt(DialogDailyRewardPrefab.PREF_DATE_GET_REWARD, AppUtils.CurrentDateInt());
             new DialogDailyReward().Show();
         })),
+        new("dialog-home-reward", 0.6f, static w => Open(w, EScene.HOME, () => new DialogHomeReward(null).Show())),
         new("toast", 0.6f, static w => Open(w, EScene.HOME, () => new Toast("Saved", 0).Show())),
         new("object-pine-cone", 0.2f, static w => Object(w, "Prefabs/PineCone")),
         new("object-ground-ledge", 0.2f, static w => Object(w, "Prefabs/GroundLedge")),

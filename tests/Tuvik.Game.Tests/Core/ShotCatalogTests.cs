@@ -17,6 +17,7 @@ public sealed class ShotCatalogTests : IDisposable
         { "dialog-notify", "HOME", nameof(DialogConfirm) },
         { "dialog-daily-reward", "HOME", nameof(DialogDailyReward) },
         { "dialog-daily-reward-taken", "HOME", nameof(DialogDailyReward) },
+        { "dialog-home-reward", "HOME", nameof(DialogHomeReward) },
         { "reward-popup", "HOME", nameof(GetReward) },
         { "toast", "HOME", nameof(Toast) },
         { "object-pine-cone", ShotCatalog.ObjectStage, null },
