@@ -2,6 +2,7 @@ using System.Numerics;
 using Tuvik.Engine.Scenes;
 using Tuvik.Game.Gameplay;
 using Tuvik.Game.Screens.Dialogs;
+using Tuvik.Game.Screens.Rewards;
 using Tuvik.Game.Services;
 
 namespace Tuvik.Game.Core;
@@ -34,6 +35,13 @@ public static partial class ShotCatalog
         new("dialog-confirm", 0.6f, static w => Open(w, EScene.HOME, () => new DialogConfirm("Leave the forest?", null).Show())),
         new("dialog-notify", 0.6f, static w => Open(w, EScene.HOME, () => new DialogConfirm("The download failed", null).SetNotifyMode(true).Show())),
         new("reward-popup", 0.6f, static w => Open(w, EScene.HOME, () => new GetReward(1500, GetReward.RewardType.LEAF, "You got 1500 leaves").Show())),
+        new("dialog-daily-reward", 0.6f, static w => Open(w, EScene.HOME, () => new DialogDailyReward().Show())),
+        new("dialog-daily-reward-taken", 0.6f, static w => Open(w, EScene.HOME, static () =>
+        {
+            AntiCheatPref.SetInt(DialogDailyRewardPrefab.PREF_DATE_GET_REWARD, AppUtils.CurrentDateInt());
+            new DialogDailyReward().Show();
+        })),
+        new("dialog-home-reward", 0.6f, static w => Open(w, EScene.HOME, () => new DialogHomeReward(null).Show())),
         new("toast", 0.6f, static w => Open(w, EScene.HOME, () => new Toast("Saved", 0).Show())),
         new("ad-reward-card", 1.6f, static w => AdShots.Card(w, Services.Ads.AdBreak.CardKind.REWARD)),
         new("ad-break-card", 0.6f, static w => AdShots.Card(w, Services.Ads.AdBreak.CardKind.BREAK)),

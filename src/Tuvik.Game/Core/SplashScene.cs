@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Ui;
+using Tuvik.Game.Screens.Wheel;
 using Tuvik.Game.Services;
 
 namespace Tuvik.Game.Core;
@@ -99,10 +100,7 @@ public sealed class SplashScene : MyBaseScene
         bgNormal?.SetActive(!noel);
         bgNoel?.SetActive(noel);
         CheckUpdateData();
-        foreach (var start in FreeSpinTimerStarts)
-        {
-            start();
-        }
+        GameSystem.Instance?.Init();
 
         SendMessage(new CSLogEvent().CreateEventInView(CSLogEvent.View.SPLASH));
     }
@@ -222,6 +220,4 @@ public sealed class SplashScene : MyBaseScene
         Constant.SHOW_LOG = !Constant.SHOW_LOG;
         World.Prefs.SetInt(PREF_ENABLE_LOG, Constant.SHOW_LOG ? 1 : 0);
     }
-
-    private static IEnumerable<Action> FreeSpinTimerStarts => [];
 }

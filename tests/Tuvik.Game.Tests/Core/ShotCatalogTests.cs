@@ -1,5 +1,6 @@
 using Tuvik.Game.Core;
 using Tuvik.Game.Screens.Dialogs;
+using Tuvik.Game.Screens.Rewards;
 
 namespace Tuvik.Game.Tests.Core;
 
@@ -14,6 +15,9 @@ public sealed class ShotCatalogTests : IDisposable
         { "home", "HOME", null },
         { "dialog-confirm", "HOME", nameof(DialogConfirm) },
         { "dialog-notify", "HOME", nameof(DialogConfirm) },
+        { "dialog-daily-reward", "HOME", nameof(DialogDailyReward) },
+        { "dialog-daily-reward-taken", "HOME", nameof(DialogDailyReward) },
+        { "dialog-home-reward", "HOME", nameof(DialogHomeReward) },
         { "reward-popup", "HOME", nameof(GetReward) },
         { "toast", "HOME", nameof(Toast) },
         { "ad-reward-card", "HOME", nameof(Game.Services.Ads.AdBreak) },
