@@ -35,6 +35,8 @@ public static partial class ShotCatalog
         new("dialog-notify", 0.6f, static w => Open(w, EScene.HOME, () => new DialogConfirm("The download failed", null).SetNotifyMode(true).Show())),
         new("reward-popup", 0.6f, static w => Open(w, EScene.HOME, () => new GetReward(1500, GetReward.RewardType.LEAF, "You got 1500 leaves").Show())),
         new("toast", 0.6f, static w => Open(w, EScene.HOME, () => new Toast("Saved", 0).Show())),
+        new("dialog-edit-name", 0.6f, static w => Open(w, EScene.HOME, () => new DialogEditName(null).Show())),
+        new("dialog-statistics", 0.6f, static w => Open(w, EScene.HOME, () => new DialogAchievement(null).Show())),
         new("object-pine-cone", 0.2f, static w => Object(w, "Prefabs/PineCone")),
         new("object-ground-ledge", 0.2f, static w => Object(w, "Prefabs/GroundLedge")),
         new("object-coin-box", 0.2f, static w => Object(w, "Prefabs/BrickCoinBox")),
