@@ -37,6 +37,12 @@ public static partial class ShotCatalog
         new("toast", 0.6f, static w => Open(w, EScene.HOME, () => new Toast("Saved", 0).Show())),
         new("dialog-edit-name", 0.6f, static w => Open(w, EScene.HOME, () => new DialogEditName(null).Show())),
         new("dialog-statistics", 0.6f, static w => Open(w, EScene.HOME, () => new DialogAchievement(null).Show())),
+        new("dialog-settings", 0.6f, static w => Open(w, EScene.HOME, () => new DialogSetting(null).Show())),
+        new("dialog-settings-languages", 0.6f, static w => Open(w, EScene.HOME, () =>
+        {
+            new DialogSetting(null).Show();
+            DialogSettingPrefab.Instance.OnLanguageClick();
+        })),
         new("object-pine-cone", 0.2f, static w => Object(w, "Prefabs/PineCone")),
         new("object-ground-ledge", 0.2f, static w => Object(w, "Prefabs/GroundLedge")),
         new("object-coin-box", 0.2f, static w => Object(w, "Prefabs/BrickCoinBox")),
