@@ -47,6 +47,14 @@ public static partial class ShotCatalog
         new("ad-break-card", 0.6f, static w => AdShots.Card(w, Services.Ads.AdBreak.CardKind.BREAK)),
         new("ad-banner", 1f, AdShots.Banner),
         new("dialog-level-complete-video-lock", 2.5f, AdShots.LevelCompleteLock),
+        new("dialog-edit-name", 0.6f, static w => Open(w, EScene.HOME, () => new DialogEditName(null).Show())),
+        new("dialog-statistics", 0.6f, static w => Open(w, EScene.HOME, () => new DialogAchievement(null).Show())),
+        new("dialog-settings", 0.6f, static w => Open(w, EScene.HOME, () => new DialogSetting(null).Show())),
+        new("dialog-settings-languages", 0.6f, static w => Open(w, EScene.HOME, () =>
+        {
+            new DialogSetting(null).Show();
+            DialogSettingPrefab.Instance.OnLanguageClick();
+        })),
         new("object-pine-cone", 0.2f, static w => Object(w, "Prefabs/PineCone")),
         new("object-ground-ledge", 0.2f, static w => Object(w, "Prefabs/GroundLedge")),
         new("object-coin-box", 0.2f, static w => Object(w, "Prefabs/BrickCoinBox")),

@@ -17,6 +17,7 @@ public sealed class HomeScene : MyBaseScene
 
     public Button? btnPlay;
     public Text? textPlay;
+    public Button? btnSetting;
 
     /// <summary>The settings dialog is open, so the back key is not the screen's.</summary>
     [Engine.Scenes.Transient]
@@ -44,6 +45,11 @@ public sealed class HomeScene : MyBaseScene
         if (btnPlay is not null)
         {
             btnPlay.Clicked += OnPlayClick;
+        }
+
+        if (btnSetting is not null)
+        {
+            btnSetting.Clicked += OnSettingClick;
         }
 
         if (textPlay is not null)
@@ -98,6 +104,19 @@ public sealed class HomeScene : MyBaseScene
         GameManager.selectedMode = Constant.Mode.NORMAL;
         scenes?.ChangeScene(EScene.SELECT_LEVEL);
         SendMessage(new CSLogEvent().CreateEventClickView(CSLogEvent.View.HOME, "ButtonPlay"));
+    }
+
+    /// <summary>Opens the settings; while they are open the back key is theirs.</summary>
+    public void OnSettingClick()
+    {
+        if (DialogManager.showingDialog)
+        {
+            return;
+        }
+
+        isShowDialog = true;
+        new DialogSetting(_ => isShowDialog = false).Show();
+        SendMessage(new CSLogEvent().CreateEventClickView(CSLogEvent.View.HOME, "ButtonSetting"));
     }
 
     private static void OnQuitAnswer(int? result)

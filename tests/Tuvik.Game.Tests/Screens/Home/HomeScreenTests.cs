@@ -90,4 +90,21 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal(1, quits);
         Assert.Equal("HOME", Scene);
     }
+
+    [Fact]
+    public void The_settings_button_opens_the_settings_and_their_back_key_closes_them_without_asking_to_leave()
+    {
+        var home = Open(firstRun: false);
+        Tap(home.btnSetting!);
+        Assert.Equal(nameof(DialogSetting), DialogManager.currentDialog);
+        Assert.True(home.isShowDialog);
+        game.Seconds(0.31f);
+
+        game.Input.Press(Key.Escape);
+        game.Frames();
+        game.Input.Release(Key.Escape);
+        game.Seconds(0.3f);
+        Assert.False(home.isShowDialog);
+        Assert.False(DialogManager.showingDialog);
+    }
 }
