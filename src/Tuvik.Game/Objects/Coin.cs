@@ -65,7 +65,7 @@ public sealed class Coin : Behaviour
             ItemFall.Step(game, character, hero.inSea, friction, dt, ref velocity, ref startVelocity, ref _isJumping);
             if (moveToPlayer && velocity.Y < 0)
             {
-                PullTowards(hero.Position, dt);
+                MagnetPull.Step(Transform, hero.Position, speed, dt, true);
             }
             else
             {
@@ -82,15 +82,8 @@ public sealed class Coin : Behaviour
         // A falling coin that is being pulled is pulled twice a frame: it catches up with the hero.
         if (moveToPlayer)
         {
-            PullTowards(hero.Position, dt);
+            MagnetPull.Step(Transform, hero.Position, speed, dt, true);
         }
-    }
-
-    /// <summary>One step of the magnet's pull; close by, the coin jumps onto the hero, whose trigger takes it.</summary>
-    private void PullTowards(Vector3 hero, float dt)
-    {
-        var next = Vector3.Lerp(Position, hero, MathF.Min(1, speed * dt));
-        Transform.Position = Vector3.Distance(next, hero) < 2 ? hero : next;
     }
 
     /// <summary>Throws the coin up out of a brick; it becomes collectable a moment later.</summary>
