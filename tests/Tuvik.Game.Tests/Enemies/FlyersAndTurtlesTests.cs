@@ -32,14 +32,7 @@ public sealed class FlyersAndTurtlesTests : IDisposable
     /// <summary>An enemy of a kind's template in the running level at x; on the floor unless a height is given.</summary>
     private T Spawn<T>(string template, float x, float? y = null, Action<T>? setUp = null)
         where T : Enemy
-    {
-        var made = field!.World.Instantiate(field.World.Assets.Template("Prefabs/Enemies/" + template), field.Scene.obLevel!.Transform);
-        var box = made.GetComponent<BoxCollider>()!;
-        made.Transform.Position = new Vector3(x, y ?? ((box.size.Y / 2) - box.offset.Y), 0);
-        var enemy = made.GetComponent<T>()!;
-        setUp?.Invoke(enemy);
-        return enemy;
-    }
+        => field!.SpawnEnemy(template, x, y, setUp);
 
     private void Fire()
     {

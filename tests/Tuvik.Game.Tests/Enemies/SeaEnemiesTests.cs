@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tuvik.Engine.Input;
-using Tuvik.Engine.Physics;
 using Tuvik.Engine.Scenes;
 using Tuvik.Game.Core;
 using Tuvik.Game.Enemies;
@@ -32,14 +31,7 @@ public sealed class SeaEnemiesTests : IDisposable
     /// <summary>An enemy of a kind's template in the running level at x, its collider's foot on the floor unless a height is given.</summary>
     private T Spawn<T>(string template, float x, float? y = null, Action<T>? setUp = null)
         where T : Enemy
-    {
-        var made = field!.World.Instantiate(field.World.Assets.Template("Prefabs/Enemies/" + template), field.Scene.obLevel!.Transform);
-        var box = made.GetComponent<BoxCollider>()!;
-        made.Transform.Position = new Vector3(x, y ?? ((box.size.Y / 2) - box.offset.Y), 0);
-        var enemy = made.GetComponent<T>()!;
-        setUp?.Invoke(enemy);
-        return enemy;
-    }
+        => field!.SpawnEnemy(template, x, y, setUp);
 
     /// <summary>A pool on the floor, as assembly makes one: its bottom cells centred on y = 0.5, so it fills y = 0 to the height.</summary>
     private SeaCollider Pool(float x, int width, int height)

@@ -30,14 +30,7 @@ public sealed class WalkerKindsTests : IDisposable
     /// <summary>An enemy of a kind's template made in the running level with its feet on the floor at x.</summary>
     private T Spawn<T>(string template, float x, Action<T>? setUp = null)
         where T : Enemy
-    {
-        var made = field!.World.Instantiate(field.World.Assets.Template("Prefabs/Enemies/" + template), field.Scene.obLevel!.Transform);
-        var box = made.GetComponent<BoxCollider>()!;
-        made.Transform.Position = new Vector3(x, (box.size.Y / 2) - box.offset.Y, 0);
-        var enemy = made.GetComponent<T>()!;
-        setUp?.Invoke(enemy);
-        return enemy;
-    }
+        => field!.SpawnEnemy(template, x, setUp: setUp);
 
     private void Fire()
     {

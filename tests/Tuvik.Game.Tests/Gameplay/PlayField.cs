@@ -81,6 +81,18 @@ internal sealed class PlayField : IDisposable
         return this;
     }
 
+    /// <summary>An enemy of a kind's template in the running level at x, its collider's foot on the floor unless a height is given.</summary>
+    public T SpawnEnemy<T>(string template, float x, float? y = null, Action<T>? setUp = null)
+        where T : Game.Enemies.Enemy
+    {
+        var made = World.Instantiate(World.Assets.Template("Prefabs/Enemies/" + template), Scene.obLevel!.Transform);
+        var box = made.GetComponent<BoxCollider>()!;
+        made.Transform.Position = new Vector3(x, y ?? ((box.size.Y / 2) - box.offset.Y), 0);
+        var enemy = made.GetComponent<T>()!;
+        setUp?.Invoke(enemy);
+        return enemy;
+    }
+
     /// <summary>Runs frames until the condition holds, at most the given count; returns the frames it took.</summary>
     public int FramesUntil(Func<bool> condition, int max = 600)
     {
