@@ -96,10 +96,10 @@ public sealed partial class GameScene
             switch (result)
             {
                 case 0:
-                    RestartGame(false);
+                    OfferCharacterThen(() => RestartGame(false));
                     break;
                 case 2:
-                    NextLevel();
+                    OfferCharacterThen(NextLevel);
                     break;
             }
         }).Show();
