@@ -42,6 +42,10 @@ public static partial class ShotCatalog
             new DialogDailyReward().Show();
         })),
         new("dialog-home-reward", 0.6f, static w => Open(w, EScene.HOME, () => new DialogHomeReward(null).Show())),
+        new("dialog-wheel", 1f, Screens.Wheel.WheelShots.AtRest),
+        new("dialog-wheel-spinning", 1.3f, Screens.Wheel.WheelShots.Spinning),
+        new("dialog-wheel-stopped", 3.1f, Screens.Wheel.WheelShots.Spinning),
+        new("dialog-wheel-prize", 3.9f, Screens.Wheel.WheelShots.Spinning),
         new("toast", 0.6f, static w => Open(w, EScene.HOME, () => new Toast("Saved", 0).Show())),
         new("ad-reward-card", 1.6f, static w => AdShots.Card(w, Services.Ads.AdBreak.CardKind.REWARD)),
         new("ad-break-card", 0.6f, static w => AdShots.Card(w, Services.Ads.AdBreak.CardKind.BREAK)),
