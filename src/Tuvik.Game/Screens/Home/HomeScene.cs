@@ -524,6 +524,7 @@ public sealed partial class HomeScene : MyBaseScene
         Wire(btnSetting, OnSettingClick);
         Wire(btnDailyQuest, OnDailyQuestClick);
         Wire(btnStatistics, OnStatisticsClick);
+        Wire(btnHero, OnHeroClick);
     }
 
     private void ShowSwitchableButtons(RemoteAppConfig config)
