@@ -32,6 +32,9 @@ public sealed partial class HomeScene : MyBaseScene
     /// <summary>The text key of the play button's label.</summary>
     public const string PlayTerm = "menu.play";
 
+    /// <summary>The name under the wheel's button when no count-down stands there.</summary>
+    public const string WheelTerm = "home.wheel";
+
     /// <summary>The seconds after entry before the daily gift is offered.</summary>
     public const float DailyRewardDelay = 1f;
 
@@ -279,10 +282,11 @@ public sealed partial class HomeScene : MyBaseScene
             return;
         }
 
+        // Without the free-spin clock (a screen opened on its own) the button keeps its name.
         if (free || GameSystem.Instance is not { } clock)
         {
             countDown.running = false;
-            countDown.SetText(free ? ScriptLocalization.free_spin : string.Empty);
+            countDown.SetText(free ? ScriptLocalization.free_spin : World.Assets.Texts.Translate(WheelTerm));
             return;
         }
 
