@@ -13,7 +13,7 @@ internal sealed class TemplateReader
 {
     private static readonly HashSet<string> EntityKeys = ["name", "tag", "layer", "active", "transform", "rect", "components", "children", "use", "find"];
     private static readonly HashSet<string> TransformKeys = ["position", "scale", "rotation"];
-    private static readonly HashSet<string> RectKeys = ["anchorMin", "anchorMax", "pivot", "anchoredPosition", "sizeDelta"];
+    private static readonly HashSet<string> RectKeys = ["anchorMin", "anchorMax", "pivot", "anchoredPosition", "sizeDelta", "rotation"];
 
     private readonly Assets assets;
     private readonly TemplateLoading loading;
@@ -280,6 +280,11 @@ internal sealed class TemplateReader
         if (node.TryGetProperty("sizeDelta", out _))
         {
             rect.SizeDelta = V("sizeDelta");
+        }
+
+        if (node.TryGetProperty("rotation", out var rotation))
+        {
+            rect.LocalRotation = fields.Float(rotation, Join(path, "rotation"));
         }
     }
 

@@ -58,6 +58,33 @@ public sealed class DrawList
     public void AddRect(int texture, float x, float y, float w, float h, Vector2 uv0, Vector2 uv1, Color color) =>
         Add(texture, new(x, y), new(x + w, y), new(x + w, y + h), new(x, y + h), uv0, uv1, color);
 
+    /// <summary>
+    /// Turns the shapes added since <paramref name="from"/> by <paramref name="radians"/> about a
+    /// point, clockwise on the screen as this list has y down; clip commands stay as they are.
+    /// </summary>
+    public void Turn(int from, Vector2 centre, float radians)
+    {
+        if (radians == 0f)
+        {
+            return;
+        }
+
+        var m = Matrix3x2.CreateRotation(radians, centre);
+        for (var i = Math.Max(0, from); i < Count; i++)
+        {
+            ref var q = ref quads[i];
+            if (q.Texture < 0)
+            {
+                continue;
+            }
+
+            q.P0 = Vector2.Transform(q.P0, m);
+            q.P1 = Vector2.Transform(q.P1, m);
+            q.P2 = Vector2.Transform(q.P2, m);
+            q.P3 = Vector2.Transform(q.P3, m);
+        }
+    }
+
     /// <summary>Limits what follows to a rectangle, until the matching <see cref="PopClip"/>.</summary>
     public void PushClip(float x, float y, float w, float h)
     {

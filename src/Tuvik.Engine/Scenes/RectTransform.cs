@@ -4,7 +4,8 @@ namespace Tuvik.Engine.Scenes;
 
 /// <summary>
 /// The transform of a UI element: a rectangle placed by anchors in its parent's rectangle.
-/// Units are design pixels with y up; the canvas is the root rectangle.
+/// Units are design pixels with y up; the canvas is the root rectangle. The transform's
+/// <see cref="Transform.LocalRotation"/> turns the rectangle and all inside it about its pivot.
 /// </summary>
 public sealed class RectTransform : Transform
 {

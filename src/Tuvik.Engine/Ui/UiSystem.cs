@@ -84,7 +84,8 @@ public sealed class UiSystem
                 continue;
             }
 
-            if (g.Hits(screen, n.Placement.Rect))
+            // A turned element is tested upright, with the point turned back to meet it.
+            if (g.Hits(n.Placement.Unturn(screen), n.Placement.Rect))
             {
                 return g;
             }
@@ -211,7 +212,15 @@ public sealed class UiSystem
             {
                 try
                 {
+                    // Every graphic draws upright in its rectangle; a turned one has its shapes
+                    // turned about its pivot afterwards, so no graphic needs to know of turns.
+                    var first = list.Count;
                     g.Draw(list, n.Placement, n.Alpha);
+                    if (n.Placement.Rotation != 0f)
+                    {
+                        var o = n.Placement.Origin;
+                        list.Turn(first, new Vector2(o.X, Screen.Height - o.Y), -n.Placement.Rotation);
+                    }
                 }
                 catch (Exception ex) when (ex is not ComponentFailedException)
                 {
@@ -444,7 +453,8 @@ public sealed class UiSystem
 
         if (masked)
         {
-            var r = placement.Rect;
+            // Clips are upright, so a turned mask clips to the box around it.
+            var r = placement.Bounds;
             clip = clip is { } outer ? outer.Intersect(r) : r;
             nodes.Add(new UiNode(null, placement, clip, alpha, blocks, true, false));
         }

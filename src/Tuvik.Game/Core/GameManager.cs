@@ -271,6 +271,7 @@ public static partial class GameManager
 
     private static void ResetSession()
     {
+        home = null;
         selectedMode = Constant.Mode.NON;
         selectedLevel = 0;
         isBig = false;

@@ -32,6 +32,7 @@ public static partial class ShotCatalog
         // The kept configuration is what the title card reads when it comes up.
         new("splash-holiday", 1f, static _ => AntiCheatPref.SetString(RemoteAppConfig.PREF_REMOTE_APP_CONFIG, ServiceJson.ToJson(new RemoteAppConfig { enableNoel = true }))),
         new("home", 1f, static w => Open(w, EScene.HOME)),
+        new("home-holiday", 1.2f, Screens.Home.HomeShots.Holiday),
         new("dialog-confirm", 0.6f, static w => Open(w, EScene.HOME, () => new DialogConfirm("Leave the forest?", null).Show())),
         new("dialog-notify", 0.6f, static w => Open(w, EScene.HOME, () => new DialogConfirm("The download failed", null).SetNotifyMode(true).Show())),
         new("reward-popup", 0.6f, static w => Open(w, EScene.HOME, () => new GetReward(1500, GetReward.RewardType.LEAF, "You got 1500 leaves").Show())),
@@ -42,6 +43,10 @@ public static partial class ShotCatalog
             new DialogDailyReward().Show();
         })),
         new("dialog-home-reward", 0.6f, static w => Open(w, EScene.HOME, () => new DialogHomeReward(null).Show())),
+        new("dialog-wheel", 1f, Screens.Wheel.WheelShots.AtRest),
+        new("dialog-wheel-spinning", 1.3f, Screens.Wheel.WheelShots.Spinning),
+        new("dialog-wheel-stopped", 2.6f, Screens.Wheel.WheelShots.Spinning),
+        new("dialog-wheel-prize", 3.9f, Screens.Wheel.WheelShots.Spinning),
         new("toast", 0.6f, static w => Open(w, EScene.HOME, () => new Toast("Saved", 0).Show())),
         new("ad-reward-card", 1.6f, static w => AdShots.Card(w, Services.Ads.AdBreak.CardKind.REWARD)),
         new("ad-break-card", 0.6f, static w => AdShots.Card(w, Services.Ads.AdBreak.CardKind.BREAK)),

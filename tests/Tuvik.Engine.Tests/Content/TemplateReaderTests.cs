@@ -75,7 +75,7 @@ public sealed class TemplateReaderTests
         var content = new MemoryContent().Template("Ui/Box", """
             {
               "name": "Box", "tag": "Menu", "layer": 5, "active": false,
-              "rect": {"anchorMin": [0, 0], "anchorMax": [1, 0.5], "pivot": [0, 1], "anchoredPosition": [10, 20], "sizeDelta": [-4, 30]},
+              "rect": {"anchorMin": [0, 0], "anchorMax": [1, 0.5], "pivot": [0, 1], "anchoredPosition": [10, 20], "sizeDelta": [-4, 30], "rotation": -22.5},
               "components": [{"type": "SpriteRenderer", "enabled": false}],
               "children": [{"name": "Dot", "transform": {"position": [1, 2, 3], "scale": 2, "rotation": 90}}]
             }
@@ -85,6 +85,7 @@ public sealed class TemplateReaderTests
         var rect = Assert.IsType<RectTransform>(root.Transform);
         Assert.Equal((new System.Numerics.Vector2(0, 0), new System.Numerics.Vector2(1, 0.5f)), (rect.AnchorMin, rect.AnchorMax));
         Assert.Equal((new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(10, 20), new System.Numerics.Vector2(-4, 30)), (rect.Pivot, rect.AnchoredPosition, rect.SizeDelta));
+        Assert.Equal(-22.5f, rect.LocalRotation);
         Assert.False(root.GetComponent<SpriteRenderer>()!.Enabled);
         var dot = root.Transform.Find("Dot")!;
         Assert.IsNotType<RectTransform>(dot);
