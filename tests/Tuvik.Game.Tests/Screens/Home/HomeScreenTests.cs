@@ -213,13 +213,13 @@ public sealed class HomeScreenTests : IDisposable
 
     public static TheoryData<string, bool, string?, string?> Buttons => new()
     {
-        // button, game server up, the dialog or toast it brings, the word logged
+        // button, game server up, the dialog or toast it brings, the words logged (the shop logs the tab it opens on)
         { nameof(HomeScene.btnWheel), false, nameof(DialogWheel), "ButtonWheel" },
         { nameof(HomeScene.btnDailyReward), false, nameof(DialogDailyReward), "ButtonDailyReward" },
         { nameof(HomeScene.btnStatistics), false, nameof(DialogAchievement), "ButtonStatistics" },
-        { nameof(HomeScene.btnShop), false, nameof(DialogShop), "ButtonShop" },
-        { nameof(HomeScene.btnShopHouse), false, nameof(DialogShop), "ButtonShopHouse" },
-        { nameof(HomeScene.btnShopChar), false, nameof(DialogShop), "ButtonShopChar" },
+        { nameof(HomeScene.btnShop), false, nameof(DialogShop), "ButtonTabSkill ButtonShop" },
+        { nameof(HomeScene.btnShopHouse), false, nameof(DialogShop), "ButtonTabSkill ButtonShopHouse" },
+        { nameof(HomeScene.btnShopChar), false, nameof(DialogShop), "ButtonTabCharacter ButtonShopChar" },
         { nameof(HomeScene.btnDailyQuest), false, HomeScene.SoonTerm, "ButtonDailyQuest" },
         { nameof(HomeScene.btnHero), false, nameof(DialogSelectCharacter), "ButtonHero" },
         { nameof(HomeScene.btnRank), false, ScriptTerms.no_internet_connected, null },
@@ -248,7 +248,7 @@ public sealed class HomeScreenTests : IDisposable
             Assert.Equal(opens, DialogManager.currentDialog);
         }
 
-        Assert.Equal(word is null ? [] : [word], log.Clicks);
+        Assert.Equal(word is null ? [] : word.Split(' '), log.Clicks);
     }
 
     [Fact]
