@@ -122,6 +122,20 @@ public sealed class ShotCatalogTests : IDisposable
         { "hazard-rolling-snowball", ShotCatalog.ObjectStage, null },
         { "hazard-thorn-wheel", ShotCatalog.ObjectStage, null },
         { "hazard-laser", ShotCatalog.ObjectStage, null },
+        { "world-orchard", "GAME", null },
+        { "world-coast", "GAME", null },
+        { "world-desert", "GAME", null },
+        { "world-cave", "GAME", null },
+        { "world-snow", "GAME", null },
+        { "world-swamp", "GAME", null },
+        { "world-sky", "GAME", null },
+        { "world-canyon", "GAME", null },
+        { "world-lava", "GAME", null },
+        { "world-ruins", "GAME", null },
+        { "world-crystal", "GAME", null },
+        { "level-map", "SELECTLEVEL", null },
+        { "level-map-cave", "SELECTLEVEL", null },
+        { "level-map-lava", "SELECTLEVEL", null },
     };
 
     public void Dispose() => game.Dispose();
