@@ -103,4 +103,20 @@ public sealed class WorldTerrainTests
             Assert.InRange(layers.Length, 3, 5);
         }
     }
+
+    [Fact]
+    public void The_showcase_stages_are_built_but_never_among_the_levels_played_through()
+    {
+        var built = RepoContent.Build();
+        var played = Replay.LevelRecordings.Find(Path.Combine(RepoContent.Root, "content"));
+
+        Assert.Contains(played, l => l.Level == 1);
+        Assert.All(played, l => Assert.InRange(l.Level, 1, Worlds.LastLevel));
+        foreach (var look in Worlds.All.Skip(1))
+        {
+            var name = LevelTemplate.NameOf(ShotCatalog.ShowcaseLevelBase + look.Number);
+            Assert.True(File.Exists(Path.Combine(built, Engine.Content.Assets.TemplatePath(name))), $"{name} is not built");
+        }
+    }
 }
+
