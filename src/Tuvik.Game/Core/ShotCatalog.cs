@@ -143,6 +143,7 @@ public static partial class ShotCatalog
         new("game-cloud-rider", 6.05f, SeaEnemyShots.CloudRider),
         .. HazardShots(),
         .. ShopShots(),
+        .. WorldShots(),
     ];
 
     /// <summary>The sky behind enemies, as the first world's levels have it.</summary>

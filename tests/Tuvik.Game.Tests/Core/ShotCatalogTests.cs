@@ -134,6 +134,20 @@ public sealed class ShotCatalogTests : IDisposable
         { "dialog-out-of-hearts", "HOME", nameof(Game.Screens.Shop.DialogConfirmBuyHeart) },
         { "dialog-character-offer", "HOME", nameof(Game.Screens.Shop.DialogCharacterReward) },
         { "dialog-choose-character", "HOME", nameof(Game.Screens.Shop.DialogSelectCharacter) },
+        { "world-orchard", "GAME", null },
+        { "world-coast", "GAME", null },
+        { "world-desert", "GAME", null },
+        { "world-cave", "GAME", null },
+        { "world-snow", "GAME", null },
+        { "world-swamp", "GAME", null },
+        { "world-sky", "GAME", null },
+        { "world-canyon", "GAME", null },
+        { "world-lava", "GAME", null },
+        { "world-ruins", "GAME", null },
+        { "world-crystal", "GAME", null },
+        { "level-map", "SELECTLEVEL", null },
+        { "level-map-cave", "SELECTLEVEL", null },
+        { "level-map-lava", "SELECTLEVEL", null },
     };
 
     public void Dispose() => game.Dispose();
