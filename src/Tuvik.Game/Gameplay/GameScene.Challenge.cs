@@ -27,6 +27,9 @@ public sealed partial class GameScene
     /// <summary>How long after the build the stars are handed out: the hero has appeared by then.</summary>
     public const float ChallengeStarDelay = 0.5f;
 
+    /// <summary>The most pieces a course is built of; a longer list from the server is cut here.</summary>
+    public const int MaxChallengePieces = 24;
+
     /// <summary>How many enemies a star seed tries before it gives up.</summary>
     public const int ChallengeStarTries = 49;
 
@@ -98,6 +101,13 @@ public sealed partial class GameScene
 
         obLevel = World.Instantiate(baseTemplate, Transform);
         var paths = info.paths ?? [];
+        if (paths.Length > MaxChallengePieces)
+        {
+            // The list comes from outside: a course far longer than any play could not be built in one frame.
+            World.Log.Warning($"challenge {info.level}: {paths.Length} pieces, of which the first {MaxChallengePieces} are built");
+            paths = paths[..MaxChallengePieces];
+        }
+
         for (var i = 0; i < paths.Length; i++)
         {
             var x = ChallengePieceSpacing * i;

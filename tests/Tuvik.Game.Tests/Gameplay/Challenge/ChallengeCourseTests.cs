@@ -85,6 +85,15 @@ public sealed class ChallengeCourseTests : IDisposable
         Assert.False(run.UntilPlay());
     }
 
+    [Fact]
+    public void A_course_longer_than_any_play_is_cut_and_still_ends_at_a_flag()
+    {
+        run.Open(ChallengeRun.Course([.. Enumerable.Repeat(2, 1000)]));
+        Assert.True(run.UntilPlay());
+        Assert.Equal(GameScene.MaxChallengePieces, run.Scene.challengeCourse.Count);
+        Assert.Single(Tagged(GameTags.Flag));
+    }
+
     [Theory]
     [InlineData(12, 10, 3)]
     [InlineData(9, 10, 9)]
