@@ -93,12 +93,18 @@ public sealed class ChallengePiecesTests
     }
 
     [Fact]
-    public void The_quest_orders_are_all_different_and_each_day_starts_with_another_piece()
+    public void The_quest_levels_chain_different_pieces_in_different_orders_and_each_day_starts_with_another()
     {
         var orders = ChallengePieces.QuestOrders([1, 2, 3, 4]);
         Assert.Equal(ChallengePieces.QuestCount, orders.Count);
         Assert.Equal(orders.Count, orders.Select(o => string.Join(',', o)).Distinct().Count());
         Assert.All(orders, o => Assert.Equal([1, 2, 3, 4], o.Order()));
         Assert.All(orders.Zip(orders.Skip(1)), pair => Assert.NotEqual(pair.First[0], pair.Second[0]));
+
+        // More pieces than a quest holds: four different ones each time, and no two quests alike.
+        var chosen = ChallengePieces.QuestOrders([1, 2, 3, 4, 5, 6]);
+        Assert.All(chosen, o => Assert.Equal(4, o.Distinct().Count()));
+        Assert.Equal(chosen.Count, chosen.Select(o => string.Join(',', o)).Distinct().Count());
+        Assert.True(chosen.SelectMany(o => o).Distinct().Count() == 6);
     }
 }

@@ -7,21 +7,19 @@ namespace Tuvik.Game.Core;
 /// <summary>The developer screenshots of a challenge course: the whole course at once, and the hero at a join of two pieces.</summary>
 public static class ChallengeShots
 {
-    /// <summary>The course both shots show: three of the forest pieces.</summary>
-    private static readonly int[] Paths = [1, 2, 3];
 
     private const float UntilPlay = GameScene.ReadyFirstWait + GameScene.ReadySecondWait + GameScene.CountDownFrom + 0.3f;
 
-    public static Shot Strip { get; } = new("game-challenge-course", UntilPlay + 1.5f, static w => Open(w, wholeCourse: true));
+    public static Shot Strip { get; } = new("game-challenge-course", UntilPlay + 1.5f, static w => Open(w, [5, 6, 4], wholeCourse: true));
 
-    public static Shot Join { get; } = new("play-challenge-join", UntilPlay + 0.6f, static w => Open(w, wholeCourse: false));
+    public static Shot Join { get; } = new("play-challenge-join", UntilPlay + 0.6f, static w => Open(w, [1, 2, 3], wholeCourse: false));
 
-    private static void Open(World world, bool wholeCourse)
+    private static void Open(World world, int[] paths, bool wholeCourse)
     {
         world.Prefs.SetInt(GameScene.PrefShowHelpGame, 1);
         GameManager.selectedMode = Constant.Mode.CHALLENGE;
         GameManager.selectedLevel = 1;
-        GameManager.playingChallengeInfo = new ChallengeInfo { level = 1, paths = Paths, stars = [0, 2, 4], levelType = 1 };
+        GameManager.playingChallengeInfo = new ChallengeInfo { level = 1, paths = paths, stars = [0, 2, 4], levelType = 1 };
         ShotCatalog.Open(world, EScene.GAME, () => world.CreateEntity(nameof(ChallengeShowcase)).AddComponent<ChallengeShowcase>().wholeCourse = wholeCourse);
     }
 }

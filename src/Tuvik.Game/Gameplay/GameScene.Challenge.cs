@@ -56,20 +56,25 @@ public sealed partial class GameScene
                 info.assetbundlePath,
                 () =>
                 {
+                    if (IsCurrentScene())
+                    {
+                        GameManager.loadedChallengeData = true;
+                        BuildChallenge(isReviveGame);
+                    }
+                },
+                () =>
+                {
                     if (!IsCurrentScene())
                     {
                         return;
                     }
 
-                    GameManager.loadedChallengeData = true;
-                    if (LoadChallenge())
+                    // A failed update leaves the copy kept from an earlier download in use, if there is one.
+                    if (AssetBundleManager.GetAsset<Template>(info.assetbundlePath, ChallengeBasePrefix + info.levelType) is not null)
                     {
-                        LoadLevelComplete(isReviveGame);
+                        BuildChallenge(isReviveGame);
                     }
-                },
-                () =>
-                {
-                    if (IsCurrentScene())
+                    else
                     {
                         FailChallenge($"the bundle {info.assetbundlePath} could not be fetched");
                     }
@@ -78,6 +83,12 @@ public sealed partial class GameScene
             return;
         }
 
+        BuildChallenge(isReviveGame);
+    }
+
+    /// <summary>The course, then the level's setting up; nothing more when the course cannot be built.</summary>
+    private void BuildChallenge(bool isReviveGame)
+    {
         if (LoadChallenge())
         {
             LoadLevelComplete(isReviveGame);

@@ -21,6 +21,9 @@ public static class ChallengePieces
     /// <summary>How many daily-quest levels are made from the pieces.</summary>
     public const int QuestCount = 24;
 
+    /// <summary>How many pieces a quest level chains.</summary>
+    public const int QuestPieces = 4;
+
     private static readonly string[] LayerFields = ["info", "platform", "secret", "water", "backCol1", "backCol2", "backCol3"];
 
     private static readonly string[] BaseParents = ["ClingWalls", "Secret", "Coins", "Bricks", "Enemies", "TurnMarkers", "Objects"];
@@ -120,16 +123,16 @@ public static class ChallengePieces
         };
     }
 
-    /// <summary>The orders of the pieces for the quest levels: different orders, the first piece changing from one day to the next.</summary>
+    /// <summary>The pieces of each quest level: different choices and orders, the first piece changing from one day to the next.</summary>
     public static List<int[]> QuestOrders(int[] pieces)
     {
-        var all = Permutations(pieces).ToList();
+        var all = Arrangements(pieces, Math.Min(QuestPieces, pieces.Length)).ToList();
         if (all.Count == 0)
         {
             return [];
         }
 
-        // A step that shares no factor with the count visits every order once before repeating.
+        // A step that shares no factor with the count visits every arrangement once before repeating.
         var step = Enumerable.Range(1, all.Count).Reverse().First(s => s < all.Count / 2 + 2 && Gcd(s, all.Count) == 1);
         return [.. Enumerable.Range(0, QuestCount).Select(k => all[(k * step) % all.Count])];
     }
@@ -176,17 +179,17 @@ public static class ChallengePieces
         return chained;
     }
 
-    private static IEnumerable<int[]> Permutations(int[] items)
+    private static IEnumerable<int[]> Arrangements(int[] items, int length)
     {
-        if (items.Length <= 1)
+        if (length == 0)
         {
-            yield return items;
+            yield return [];
             yield break;
         }
 
         for (var k = 0; k < items.Length; k++)
         {
-            foreach (var rest in Permutations([.. items.Take(k), .. items.Skip(k + 1)]))
+            foreach (var rest in Arrangements([.. items.Take(k), .. items.Skip(k + 1)], length - 1))
             {
                 yield return [items[k], .. rest];
             }

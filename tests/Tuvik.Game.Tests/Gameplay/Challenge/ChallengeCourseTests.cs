@@ -12,12 +12,23 @@ public sealed class ChallengeCourseTests : IDisposable
 
     public void Dispose() => run.Dispose();
 
+    /// <summary>Orders of every kind, and every course the game's own server hands out.</summary>
+    public static TheoryData<int[]> Orders
+    {
+        get
+        {
+            var orders = new TheoryData<int[]> { new[] { 1, 2, 3, 4 }, new[] { 4, 3, 2, 1 }, new[] { 2, 4, 1, 3 }, new[] { 2, 2 }, new[] { 6, 5, 4, 3, 2, 1 }, new[] { 5, 6, 5 } };
+            foreach (var course in Game.Services.LocalServerContent.Courses)
+            {
+                orders.Add(course.Paths);
+            }
+
+            return orders;
+        }
+    }
+
     [Theory]
-    [InlineData(new[] { 1, 2, 3, 4 })]
-    [InlineData(new[] { 4, 3, 2, 1 })]
-    [InlineData(new[] { 2, 4, 1, 3 })]
-    [InlineData(new[] { 3, 1, 4, 2, 3 })]
-    [InlineData(new[] { 2, 2 })]
+    [MemberData(nameof(Orders))]
     public void The_pieces_inputs_joined_in_their_order_cross_the_course_to_the_flag(int[] order)
     {
         run.Open(ChallengeRun.Course(order));

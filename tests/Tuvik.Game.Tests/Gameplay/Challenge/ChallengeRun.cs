@@ -17,17 +17,15 @@ internal sealed class ChallengeRun : IDisposable
 
     private static readonly Key[] AllKeys = [.. Enum.GetValues<Key>().Where(static k => k is not Key.None and not Key.Count)];
 
-    public ChallengeRun(bool skipHelp = true)
+    /// <param name="game">The world to play in; a fresh one when none is given.</param>
+    public ChallengeRun(GameWorld? game = null)
     {
-        if (skipHelp)
-        {
-            Game.World.Prefs.SetInt(GameScene.PrefShowHelpGame, 1);
-        }
-
+        Game = game ?? new GameWorld();
+        Game.World.Prefs.SetInt(GameScene.PrefShowHelpGame, 1);
         GameScenes.Register(Game.World);
     }
 
-    public GameWorld Game { get; } = new();
+    public GameWorld Game { get; }
 
     public GameScene Scene => GameManager.game ?? throw new InvalidOperationException("no game scene");
 
