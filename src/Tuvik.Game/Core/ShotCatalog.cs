@@ -141,6 +141,8 @@ public static partial class ShotCatalog
         new("enemy-sea", 2f, static w => SeaEnemyShots.All(w, "EnemyRuaBien", "EnemyCaBien", "EnemyCaBien2", "EnemyCua", "EnemyCaNgua", "EnemyCaDien", "EnemyCaChim")),
         new("enemy-cloud", 0.6f, static w => EnemyGroup(w, "EnemyCloud")),
         new("game-cloud-rider", 6.05f, SeaEnemyShots.CloudRider),
+        ChallengeShots.Strip,
+        ChallengeShots.Join,
         .. HazardShots(),
         .. ShopShots(),
         .. WorldShots(),

@@ -70,6 +70,12 @@ public sealed partial class GameScene
         viewBoss = null;
         AltitudeColumns = null;
 
+        if (GameManager.selectedMode == Constant.Mode.CHALLENGE)
+        {
+            RestartChallenge(isReviveGame);
+            return;
+        }
+
         var template = FindLevelTemplate(level);
         if (template is null)
         {

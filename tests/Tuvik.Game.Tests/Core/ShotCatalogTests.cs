@@ -114,6 +114,8 @@ public sealed class ShotCatalogTests : IDisposable
         { "enemy-sea", ShotCatalog.ObjectStage, null },
         { "enemy-cloud", ShotCatalog.ObjectStage, null },
         { "game-cloud-rider", "GAME", null },
+        { "game-challenge-course", "GAME", null },
+        { "play-challenge-join", "GAME", null },
         { "enemy-cannon", ShotCatalog.ObjectStage, null },
         { "enemy-volcano", ShotCatalog.ObjectStage, null },
         { "enemy-crusher", ShotCatalog.ObjectStage, null },

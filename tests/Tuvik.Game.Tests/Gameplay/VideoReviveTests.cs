@@ -3,6 +3,7 @@ using Tuvik.Engine.Input;
 using Tuvik.Game.Core;
 using Tuvik.Game.Gameplay;
 using Tuvik.Game.Screens.Dialogs;
+using Tuvik.Game.Services;
 using Tuvik.Game.Services.Ads;
 using Tuvik.Game.Tests.Screens;
 
@@ -71,6 +72,7 @@ public sealed class VideoReviveTests : IDisposable
         game.Seconds(LocalAdClient.RewardSeconds + 0.1f);
         Assert.False(CardUp);
         Assert.Contains($"WatchVideoComplete {DialogGameOverPrefab.VideoPlacement} {place}", log.Events);
+        Assert.Contains("\"QuorvoWatchVideoReviveInGameOver\"", ((LocalAnalytics)FirebaseManager.Client).Log.Lines.Last(), StringComparison.Ordinal);
         game.Seconds(1f + PlayField.ReadySeconds + 0.2f);
         Assert.Equal(GameState.PLAY, scene.state);
         Assert.Equal(CheckpointX, Hero.Position.X, 0.01f);
