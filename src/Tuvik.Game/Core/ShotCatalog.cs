@@ -146,6 +146,7 @@ public static partial class ShotCatalog
         .. HazardShots(),
         .. ShopShots(),
         .. WorldShots(),
+        .. LevelStripShots.All(),
     ];
 
     /// <summary>The sky behind enemies, as the first world's levels have it.</summary>
