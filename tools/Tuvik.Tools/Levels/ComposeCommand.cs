@@ -66,18 +66,12 @@ public static class ComposeCommand
             }
         }
 
-        var fallbacks = new SortedSet<string>(StringComparer.Ordinal);
         (string, IReadOnlyList<string>) TerrainOf(string name)
         {
             var folder = Path.Combine(content, "art", name);
-            if (!File.Exists(Path.Combine(folder, "Top.svg")))
-            {
-                fallbacks.Add(name);
-                name = Composer.FallbackTerrain;
-                folder = Path.Combine(content, "art", name);
-            }
-
-            return (name, DecorPictures(folder));
+            return File.Exists(Path.Combine(folder, "Top.svg"))
+                ? (name, DecorPictures(folder))
+                : throw new LevelSourceException($"art/{name}", 0, $"the terrain {name} has no ground pieces");
         }
 
         var composer = new Composer(stock, legend, TerrainOf);
@@ -111,11 +105,6 @@ public static class ComposeCommand
         foreach (var warning in missing)
         {
             log.WriteLine($"compose: {warning}");
-        }
-
-        if (fallbacks.Count > 0)
-        {
-            log.WriteLine($"compose: no ground pieces yet for {string.Join(", ", fallbacks)}; those levels use {Composer.FallbackTerrain}");
         }
 
         return composed;

@@ -23,9 +23,6 @@ public sealed class Composer
     /// <summary>The flag stands this many columns into the closing floor.</summary>
     public const int FlagInset = 10;
 
-    /// <summary>The terrain used while a world's own ground pieces are not drawn yet.</summary>
-    public const string FallbackTerrain = "Forest";
-
     /// <summary>The kinds that the first world's levels bring in; the plans of the later worlds bring in the rest.</summary>
     public static readonly IReadOnlySet<string> FirstWorldKinds = new HashSet<string>
     {

@@ -304,7 +304,8 @@ public sealed class HomeScreenTests : IDisposable
         }
 
         ConnectionManager.connected = online;
-        GameManager.challengeInfo = known ? new ChallengeInfo { level = 12 } : null;
+        var course = LocalServerContent.Courses[0];
+        GameManager.challengeInfo = known ? new ChallengeInfo { level = 12, levelType = course.LevelType, paths = course.Paths, stars = course.Stars } : null;
 
         Tap(home.btnChallenge!);
         Assert.Equal(toast == ScriptTerms.no_internet_connected ? ScriptLocalization.no_internet_connected : toast, ToastText);
