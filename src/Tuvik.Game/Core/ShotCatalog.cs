@@ -137,6 +137,7 @@ public static partial class ShotCatalog
         new("enemy-cloud", 0.6f, static w => EnemyGroup(w, "EnemyCloud")),
         new("game-cloud-rider", 6.05f, SeaEnemyShots.CloudRider),
         .. HazardShots(),
+        .. OfferShots(),
     ];
 
     /// <summary>The sky behind enemies, as the first world's levels have it.</summary>
