@@ -2,6 +2,7 @@ using System.Numerics;
 using Tuvik.Game.Gameplay;
 using Tuvik.Game.Screens.Dialogs;
 using Tuvik.Game.Screens.Leaderboard;
+using Tuvik.Game.Screens.Quests;
 using Tuvik.Game.Services.Messages;
 
 namespace Tuvik.Game.Core;
@@ -27,6 +28,23 @@ public static partial class ShotCatalog
             var view = DialogLeaderboardPrefab.Instance;
             view.StartRoutine(Deliver(view));
         })),
+        new("dialog-daily-quest", 0.9f, static w => Open(w, EScene.HOME, static () =>
+        {
+            GameManager.selectedMode = Constant.Mode.CHALLENGE;
+            GameManager.SetLastLevelUnlock(Constant.Mode.CHALLENGE, 12);
+            int[] stars = [3, 1, 0, 2, 3, 0, 0, 1];
+            for (var i = 0; i < stars.Length; i++)
+            {
+                GameManager.UpdateNumStar(QuestLevel(i), stars[i]);
+            }
+
+            GameManager.selectedMode = Constant.Mode.NORMAL;
+            new DialogDailyQuest().Show();
+
+            // A page as a server some weeks into the quests would send it, over the game's own server's first day.
+            var view = DialogDailyQuestPrefab.Instance;
+            view.StartRoutine(DeliverQuests(view, stars.Length));
+        })),
         new("play-gift-angel", ItemShots.UntilPlay + 1.4f, static w => ItemShots.InPlay(w, GiftAngel)),
     ];
 
@@ -34,6 +52,20 @@ public static partial class ShotCatalog
     {
         yield return Engine.Scenes.Wait.Seconds(0.2f);
         view.OnSCGetLeaderBoard(SampleBoard());
+    }
+
+    private static int QuestLevel(int i) => 12 - i;
+
+    private static IEnumerator<object?> DeliverQuests(DialogDailyQuestPrefab view, int count)
+    {
+        yield return Engine.Scenes.Wait.Seconds(0.55f);
+        var quests = new List<DailyQuestInfo>();
+        for (var i = 0; i < count; i++)
+        {
+            quests.Add(new DailyQuestInfo { level = QuestLevel(i), day = $"{28 - i:00}122026" });
+        }
+
+        view.OnGetListDailyQuest(new SCGetListDailyQuest { dailyQuestInfos = quests, endPrev = true });
     }
 
     /// <summary>A world board as a busy server might give it: medals, the player among others, countries with and without flags.</summary>

@@ -90,9 +90,14 @@ public sealed partial class GameScene
         LoadLevelComplete(isReviveGame);
     }
 
-    /// <summary>A level's template: from its own bundle, the shared bundle, or the built-in ones.</summary>
+    /// <summary>A level's template: the daily quest's when one is played, else from its own bundle, the shared bundle, or the built-in ones.</summary>
     private Template? FindLevelTemplate(int n)
     {
+        if (Screens.Quests.DailyQuestPlay.TemplateFor(n) is { } quest)
+        {
+            return quest;
+        }
+
         var name = "Level" + n;
         if (AssetBundleManager.GetAsset<Template>("level" + n, name) is { } own)
         {

@@ -18,6 +18,7 @@ public sealed class ShotCatalogTests : IDisposable
         { "dialog-revive", "HOME", nameof(DialogRevive) },
         { "dialog-rate", "HOME", nameof(DialogRate) },
         { "dialog-leaderboard", "HOME", nameof(Game.Screens.Leaderboard.DialogLeaderboard) },
+        { "dialog-daily-quest", "HOME", nameof(Game.Screens.Quests.DialogDailyQuest) },
         { "dialog-daily-reward", "HOME", nameof(DialogDailyReward) },
         { "dialog-daily-reward-taken", "HOME", nameof(DialogDailyReward) },
         { "dialog-home-reward", "HOME", nameof(DialogHomeReward) },
