@@ -3,6 +3,7 @@ using Tuvik.Game.Gameplay;
 using Tuvik.Game.Screens.Dialogs;
 using Tuvik.Game.Screens.Leaderboard;
 using Tuvik.Game.Screens.Quests;
+using Tuvik.Game.Screens.Rewards;
 using Tuvik.Game.Services.Messages;
 
 namespace Tuvik.Game.Core;
@@ -45,6 +46,8 @@ public static partial class ShotCatalog
             var view = DialogDailyQuestPrefab.Instance;
             view.StartRoutine(DeliverQuests(view, stars.Length));
         })),
+        new("dialog-level-complete-reward", 0.6f, static w => Open(w, EScene.HOME, static () => new DialogLevelCompleteReward(null).Show())),
+        new("dialog-confirm-watch-video", 0.6f, static w => Open(w, EScene.HOME, static () => new DialogConfirmWatchVideo(DialogConfirmWatchVideo.TYPE_COIN, 1500, null).Show())),
         new("play-gift-angel", ItemShots.UntilPlay + 1.4f, static w => ItemShots.InPlay(w, GiftAngel)),
     ];
 

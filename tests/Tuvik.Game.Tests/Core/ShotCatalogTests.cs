@@ -19,6 +19,8 @@ public sealed class ShotCatalogTests : IDisposable
         { "dialog-rate", "HOME", nameof(DialogRate) },
         { "dialog-leaderboard", "HOME", nameof(Game.Screens.Leaderboard.DialogLeaderboard) },
         { "dialog-daily-quest", "HOME", nameof(Game.Screens.Quests.DialogDailyQuest) },
+        { "dialog-level-complete-reward", "HOME", nameof(DialogLevelCompleteReward) },
+        { "dialog-confirm-watch-video", "HOME", nameof(DialogConfirmWatchVideo) },
         { "dialog-daily-reward", "HOME", nameof(DialogDailyReward) },
         { "dialog-daily-reward-taken", "HOME", nameof(DialogDailyReward) },
         { "dialog-home-reward", "HOME", nameof(DialogHomeReward) },
