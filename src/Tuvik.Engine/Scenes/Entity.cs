@@ -30,7 +30,7 @@ public sealed class Entity
     /// <summary>Set on a root entity that must outlive the scene it was made in.</summary>
     public bool KeepAcrossScenes { get; set; }
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public bool ActiveSelf => activeSelf;
 

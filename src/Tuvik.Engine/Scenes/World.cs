@@ -92,7 +92,7 @@ public sealed class World
 
     internal Lifecycle Lifecycle { get; }
 
-    public IReadOnlyList<Entity> Roots => roots;
+    public ListView<Entity> Roots => new(roots);
 
     public IReadOnlyList<Camera> Cameras => cameras;
 

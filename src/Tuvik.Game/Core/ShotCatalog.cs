@@ -138,6 +138,7 @@ public static partial class ShotCatalog
         new("game-cloud-rider", 6.05f, SeaEnemyShots.CloudRider),
         .. HazardShots(),
         .. OfferShots(),
+        .. ShopShots(),
     ];
 
     /// <summary>The sky behind enemies, as the first world's levels have it.</summary>

@@ -105,21 +105,27 @@ public sealed partial class GameScene
             if (result is 0 or 2 && AppUtils.NeedShowRate())
             {
                 // The rating is asked for in between; whatever its answer, the level's result is carried out after it.
-                new DialogRate(_ => OnLevelCompleteResult(result)).IgnoreEffectOpen().Show();
+                new DialogRate(_ => OnLevelCompleteResult(result, offerCharacter: false)).IgnoreEffectOpen().Show();
                 return;
             }
 
-            OnLevelCompleteResult(result);
+            OnLevelCompleteResult(result, offerCharacter: true);
         }).Show();
     }
 
-    /// <summary>The level-complete dialog's answer: 0 plays the level again, 2 goes on to the next.</summary>
-    private void OnLevelCompleteResult(int? result)
+    /// <summary>The level-complete dialog's answer: 0 plays the level again, 2 goes on to the next, after a character offer when one is due.</summary>
+    private void OnLevelCompleteResult(int? result, bool offerCharacter)
     {
         switch (result)
         {
+            case 0 when offerCharacter:
+                OfferCharacterThen(() => RestartGame(false));
+                break;
             case 0:
                 RestartGame(false);
+                break;
+            case 2 when offerCharacter:
+                OfferCharacterThen(NextLevel);
                 break;
             case 2:
                 NextLevel();

@@ -8,7 +8,7 @@ namespace Tuvik.Game.Gameplay;
 
 /// <summary>
 /// A HUD button for a stored consumable: it shows how many the player owns, uses one when there is
-/// one, and buys one with coins first when there is none.
+/// one, and buys one with coins first when there is none, or opens the mini shop when the coins do not reach.
 /// </summary>
 public sealed class UseSkillItem : BaseBehaviour
 {
@@ -76,8 +76,9 @@ public sealed class UseSkillItem : BaseBehaviour
             BuyOneWithCoins();
             if (GetNum() == 0)
             {
-                // Nothing could be bought: the badge keeps offering more.
+                // Nothing could be bought: the badge keeps offering more, and the mini shop opens on this item.
                 LoadData(itemType);
+                GameManager.game?.OpenShopMini(itemType == UseSkillItemType.POWER ? Screens.Shop.DialogShopMini.SHOW_POWER_ITEMS : Screens.Shop.DialogShopMini.SHOW_BULLET_ITEMS);
                 return;
             }
         }

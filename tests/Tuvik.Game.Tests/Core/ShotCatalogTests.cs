@@ -129,6 +129,13 @@ public sealed class ShotCatalogTests : IDisposable
         { "hazard-rolling-snowball", ShotCatalog.ObjectStage, null },
         { "hazard-thorn-wheel", ShotCatalog.ObjectStage, null },
         { "hazard-laser", ShotCatalog.ObjectStage, null },
+        { "dialog-shop-items", "HOME", nameof(Game.Screens.Shop.DialogShop) },
+        { "dialog-shop-heroes", "HOME", nameof(Game.Screens.Shop.DialogShop) },
+        { "dialog-shop-bullets", "HOME", nameof(Game.Screens.Shop.DialogShop) },
+        { "dialog-shop-mini", "HOME", nameof(Game.Screens.Shop.DialogShopMini) },
+        { "dialog-out-of-hearts", "HOME", nameof(Game.Screens.Shop.DialogConfirmBuyHeart) },
+        { "dialog-character-offer", "HOME", nameof(Game.Screens.Shop.DialogCharacterReward) },
+        { "dialog-choose-character", "HOME", nameof(Game.Screens.Shop.DialogSelectCharacter) },
     };
 
     public void Dispose() => game.Dispose();

@@ -1,6 +1,8 @@
 using Tuvik.Engine.Input;
 using Tuvik.Game.Core;
 using Tuvik.Game.Gameplay;
+using Tuvik.Game.Screens.Dialogs;
+using Tuvik.Game.Screens.Shop;
 using Tuvik.Game.Services;
 
 namespace Tuvik.Game.Tests.Gameplay;
@@ -48,6 +50,34 @@ public sealed class UseSkillItemTests : IDisposable
         Assert.Equal(expectedUses, uses);
         Assert.True(item.obAdd!.ActiveSelf);
         Assert.False(item.obNum!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("BtnPower", DialogShopMini.SHOW_POWER_ITEMS)]
+    [InlineData("BtnBullet", DialogShopMini.SHOW_BULLET_ITEMS)]
+    public void AnItemButtonThatCannotBuyOpensTheMiniShopOnItsItemPausedAndPlayGoesOnWhenItCloses(string name, int option)
+    {
+        field.Start();
+        InAppManager.PRODUCTS = [new ProductInfo { productId = "pack", type = (int)ProductInfo.ProductType.BULLET, bullet = 5, price = 100 }];
+        GameManager.me.power = 0;
+        GameManager.me.bullet = 0;
+        GameManager.me.coin = 10;
+        var item = Button(name);
+
+        item.btnClick!.Click();
+        Assert.Equal(GameState.PAUSE, field.Scene.state);
+        Assert.Equal(nameof(DialogShopMini), DialogManager.currentDialog);
+        Assert.Equal(option, DialogShopMiniPrefab.Instance.data!.showOption);
+        Assert.Equal(10, GameManager.me.coin);
+        Assert.Equal(0, uses);
+
+        // A second press while it is up changes nothing; back closes it and play goes on.
+        item.btnClick.Click();
+        field.Game.Seconds(0.4f);
+        Key(Engine.Input.Key.Escape);
+        field.Game.Seconds(0.3f);
+        Assert.Equal(GameState.PLAY, field.Scene.state);
+        Assert.False(DialogManager.showingDialog);
     }
 
     [Fact]

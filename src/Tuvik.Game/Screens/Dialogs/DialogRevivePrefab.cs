@@ -2,6 +2,7 @@ using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Ui;
 using Tuvik.Game.Core;
 using Tuvik.Game.Core.Events;
+using Tuvik.Game.Screens.Shop;
 using Tuvik.Game.Services;
 
 namespace Tuvik.Game.Screens.Dialogs;
@@ -145,10 +146,17 @@ public sealed class DialogRevivePrefab : BaseDialog<DialogRevive, DialogRevivePr
             return;
         }
 
-        // No heart to spend: the button says so, and the video and the decline remain.
+        // No heart to spend: the offer waits, without a time limit, over the out-of-hearts dialog,
+        // and revives as soon as that dialog answers while the player holds a heart.
         Log("ButtonUseHeart");
-        ShowHearts();
-        new Toast(World.Assets.Texts.Translate("not_enough_heart"), 0).Show();
+        StopCount();
+        new DialogConfirmBuyHeart(_ =>
+        {
+            if (!IsDestroyed && !IsClosing && data is not null && !videoPending && GameManager.me.UseHeart())
+            {
+                Answer(DialogRevive.ACTION_USE_HEART);
+            }
+        }).Show();
     }
 
     public void OnWatchVideoClick()

@@ -63,24 +63,43 @@ public sealed class ReviveAndRateTests : IDisposable
     }
 
     [Fact]
-    public void A_heart_revives_once_however_often_it_is_pressed_and_without_one_the_offer_stays()
+    public void A_heart_revives_once_however_often_it_is_pressed()
     {
-        GameManager.me.heart = 0;
+        GameManager.me.heart = 2;
         var view = OpenRevive();
-        Assert.Equal("0", view.textNumHeart!.text);
-        screen.Tap(view.btnRevive!);
-        Assert.Empty(answers);
-        Assert.Equal(nameof(Toast), DialogManager.currentDialog);
-        Assert.False(view.IsDestroyed);
-
-        GameManager.me.BuyHeart(2);
-        Assert.Equal("2", view.textNumHeart.text);
+        Assert.Equal("2", view.textNumHeart!.text);
         screen.Key(Key.H);
         screen.Key(Key.H);
         Assert.Equal([DialogRevive.ACTION_USE_HEART], answers);
         Assert.Equal(1, GameManager.me.heart);
         Assert.True(view.IsDestroyed);
-        Assert.Equal(["ButtonUseHeart", "ButtonUseHeart"], log.Clicks);
+        Assert.Equal(["ButtonUseHeart"], log.Clicks);
+    }
+
+    [Fact]
+    public void Without_a_heart_the_offer_waits_untimed_over_the_out_of_hearts_dialog_and_revives_once_it_answers_with_a_heart_held()
+    {
+        GameManager.me.heart = 0;
+        var view = OpenRevive();
+        screen.Tap(view.btnRevive!);
+        Assert.Equal(nameof(Game.Screens.Shop.DialogConfirmBuyHeart), DialogManager.currentDialog);
+        Assert.False(view.viewTimer!.ActiveSelf);
+
+        // Long past the count's end the offer still stands.
+        game.Seconds(RemoteAppConfig.CONFIG.timeCountDownRevive + 1f);
+        Assert.Empty(answers);
+
+        // Closed without a heart: the offer stays; with one bought meanwhile, it revives.
+        screen.Key(Key.Escape);
+        game.Seconds(0.3f);
+        Assert.Empty(answers);
+        Assert.False(view.IsDestroyed);
+        screen.Tap(view.btnRevive!);
+        GameManager.me.BuyHeart(1);
+        Assert.Equal("1", view.textNumHeart!.text);
+        screen.Key(Key.Escape);
+        Assert.Equal([DialogRevive.ACTION_USE_HEART], answers);
+        Assert.Equal(0, GameManager.me.heart);
     }
 
     [Fact]
