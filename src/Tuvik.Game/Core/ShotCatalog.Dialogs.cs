@@ -48,6 +48,13 @@ public static partial class ShotCatalog
         })),
         new("dialog-level-complete-reward", 0.6f, static w => Open(w, EScene.HOME, static () => new DialogLevelCompleteReward(null).Show())),
         new("dialog-confirm-watch-video", 0.6f, static w => Open(w, EScene.HOME, static () => new DialogConfirmWatchVideo(DialogConfirmWatchVideo.TYPE_COIN, 1500, null).Show())),
+        new("dialog-start-level", 0.6f, static w => Open(w, EScene.HOME, static () =>
+        {
+            GameManager.me.power = 3;
+            GameManager.me.bullet = 0;
+            new DialogStartLevel(12, static (_, _) => { }, true, true).Show();
+            DialogStartLevelPrefab.Instance.OnSelectPower();
+        })),
         new("play-gift-angel", ItemShots.UntilPlay + 1.4f, static w => ItemShots.InPlay(w, GiftAngel)),
     ];
 

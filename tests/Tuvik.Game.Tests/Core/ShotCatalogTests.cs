@@ -21,6 +21,7 @@ public sealed class ShotCatalogTests : IDisposable
         { "dialog-daily-quest", "HOME", nameof(Game.Screens.Quests.DialogDailyQuest) },
         { "dialog-level-complete-reward", "HOME", nameof(DialogLevelCompleteReward) },
         { "dialog-confirm-watch-video", "HOME", nameof(DialogConfirmWatchVideo) },
+        { "dialog-start-level", "HOME", nameof(DialogStartLevel) },
         { "dialog-daily-reward", "HOME", nameof(DialogDailyReward) },
         { "dialog-daily-reward-taken", "HOME", nameof(DialogDailyReward) },
         { "dialog-home-reward", "HOME", nameof(DialogHomeReward) },
