@@ -14,6 +14,7 @@ public static class DailyQuestPlay
     public const string Bundle = "dailyquest102020";
 
     private static int? level;
+    private static Constant.Mode modeBefore = Constant.Mode.NON;
     private static World? watched;
 
     static DailyQuestPlay() => GameStatics.OnReset(static () =>
@@ -38,10 +39,19 @@ public static class DailyQuestPlay
         return AssetBundleManager.GetAsset<Template>(Bundle, AssetName(questLevel));
     }
 
-    /// <summary>Marks the quest as the level the next game scene builds, until a screen other than the game loads.</summary>
+    /// <summary>
+    /// Marks the quest as the level the next game scene builds, in the challenge mode, until a screen
+    /// other than the game loads; then the mode selected before the quest is selected again.
+    /// </summary>
     public static void Start(int questLevel)
     {
+        if (level is null)
+        {
+            modeBefore = GameManager.selectedMode;
+        }
+
         level = questLevel;
+        GameManager.selectedMode = Constant.Mode.CHALLENGE;
         var world = TuvikGame.World;
         if (!ReferenceEquals(watched, world))
         {
@@ -56,9 +66,10 @@ public static class DailyQuestPlay
 
     private static void OnSceneLoaded(string scene)
     {
-        if (scene != MySceneManager.SceneName(EScene.GAME))
+        if (scene != MySceneManager.SceneName(EScene.GAME) && level is not null)
         {
             level = null;
+            GameManager.selectedMode = modeBefore;
         }
     }
 

@@ -93,7 +93,6 @@ public sealed class ItemDailyQuest : BaseBehaviour
 
         waitingForDownload = false;
         DailyQuestPlay.Start(quest.level);
-        GameManager.selectedMode = Constant.Mode.CHALLENGE;
         GameManager.selectedLevel = quest.level;
         scenes.ChangeScene(EScene.GAME);
     }

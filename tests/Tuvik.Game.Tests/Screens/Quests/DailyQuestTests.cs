@@ -93,7 +93,7 @@ public sealed class DailyQuestTests : IDisposable
     }
 
     [Fact]
-    public void A_quest_not_on_the_device_is_fetched_once_and_then_plays_its_own_level_in_the_challenge_mode()
+    public void A_quest_not_on_the_device_is_fetched_once_then_plays_its_own_level_in_the_challenge_mode_and_leaving_restores_the_mode()
     {
         GameManager.selectedMode = Constant.Mode.NORMAL;
         PublishQuest(7);
@@ -121,6 +121,12 @@ public sealed class DailyQuestTests : IDisposable
         Assert.Equal("Quest7", GameManager.game!.obLevel!.Name);
         Assert.Equal(1, host.Requests.Count(r => r.EndsWith(DailyQuestPlay.Bundle, StringComparison.Ordinal) || r.Contains(DailyQuestPlay.Bundle + "?", StringComparison.Ordinal)));
         Assert.Equal(7, DailyQuestPlay.Level);
+
+        // Back on another screen, the quest is over and the mode chosen before it is the one selected.
+        MySceneManager.Instance!.ChangeScene(EScene.SELECT_LEVEL);
+        game.Frames(3);
+        Assert.Null(DailyQuestPlay.Level);
+        Assert.Equal(Constant.Mode.NORMAL, GameManager.selectedMode);
     }
 
     /// <summary>A bundle host that answers from a table of file names and notes every address asked for.</summary>
