@@ -78,4 +78,23 @@ public sealed class DialogServiceTests : IDisposable
         Assert.Null(Service.currentDialog);
         Assert.Empty(Service.listDialog);
     }
+
+    [Fact]
+    public void A_request_handed_to_the_service_opens_on_the_next_frame_and_its_close_clears_the_showing_flag()
+    {
+        ProbePrefab.Place(screen.Canvas);
+        var request = new Probe("direct", seen);
+        Service.ShowDialog(request);
+        Assert.True(Service.ShowingDialog());
+        Assert.Empty(seen);
+
+        game.Frames();
+        Assert.Contains("prepare direct", seen);
+        Assert.True(Service.IsShowing(request));
+
+        // Opened directly, the dialog is not counted among those opened by Show.
+        Assert.False(DialogManager.showingDialog);
+        ProbePrefab.Instance.Answer7();
+        Assert.False(Service.ShowingDialog());
+    }
 }
