@@ -144,6 +144,7 @@ public static partial class ShotCatalog
         ChallengeShots.Strip,
         ChallengeShots.Join,
         .. HazardShots(),
+        .. OfferShots(),
         .. ShopShots(),
         .. WorldShots(),
         .. LevelStripShots.All(),

@@ -26,7 +26,7 @@ public sealed class VideoReviveTests : IDisposable
     private static bool CardUp => AdBreakPrefab.IsAwake && DialogManager.OpenDialogs.Contains(nameof(AdBreak));
 
     [Fact]
-    public void A_card_closed_early_leaves_the_offer_open_and_one_watched_to_its_end_revives_the_hero_at_the_checkpoint()
+    public void A_declined_revive_offer_leads_to_game_over_where_a_card_closed_early_leaves_the_offer_open_and_one_watched_to_its_end_revives_the_hero_at_the_checkpoint()
     {
         var log = ViewLog.Listen();
         GameManager.selectedMode = Constant.Mode.NORMAL;
@@ -44,7 +44,10 @@ public sealed class VideoReviveTests : IDisposable
         var scoreThere = scene.score;
         RunRight(() => scene.state != GameState.PLAY);
         game.Input.Release(Key.Right);
-        game.Seconds(GameScene.GameOverDialogDelay + 0.1f);
+        // With a checkpoint passed and a video ready, the revive offer comes first; declined, the game-over dialog follows.
+        game.Seconds(GameScene.ReviveDialogDelay + 0.1f);
+        Assert.Equal(nameof(DialogRevive), DialogManager.currentDialog);
+        Press(Key.Escape);
         var dialog = game.World.FindFirst<DialogGameOverPrefab>()!;
         Assert.Equal(nameof(DialogGameOver), DialogManager.currentDialog);
         var place = $"Level_1,Pos_{(int)scene.playerDiePos.X}";

@@ -101,6 +101,7 @@ public static partial class LevelSourceReader
         ["gear"] = [],
         ["gear-loop"] = ["path"],
         ["snowball"] = [],
+        ["angel"] = [],
     };
 
     /// <summary>Reads a legend: one line a kind of cell, then the characters that stand for it ("ground: #").</summary>
