@@ -24,13 +24,18 @@ public static class LevelRecordings
         var found = new List<LevelRecording>();
         foreach (var file in Directory.EnumerateFiles(folder, "*" + LevelSourceReader.LevelExtension, SearchOption.AllDirectories))
         {
-            var relative = Path.GetRelativePath(contentSource, file).Replace('\\', '/');
-            var legend = LevelSourceReader.ReadLegend(LevelSourceReader.LegendFile, File.ReadAllText(Path.Combine(Path.GetDirectoryName(file)!, LevelSourceReader.LegendFile)));
-            var source = LevelSourceReader.Read(relative, File.ReadAllText(file), legend);
+            var source = ReadSource(file, Path.GetRelativePath(contentSource, file).Replace('\\', '/'));
             found.Add(new LevelRecording(source.Level, file, Path.ChangeExtension(file, InputRecording.Extension)));
         }
 
         found.Sort(static (a, b) => a.Level.CompareTo(b.Level));
         return found;
+    }
+
+    /// <summary>Reads a level source with the legend of its folder.</summary>
+    public static LevelSource ReadSource(string file, string? name = null)
+    {
+        var legend = LevelSourceReader.ReadLegend(LevelSourceReader.LegendFile, File.ReadAllText(Path.Combine(Path.GetDirectoryName(file)!, LevelSourceReader.LegendFile)));
+        return LevelSourceReader.Read(name ?? file, File.ReadAllText(file), legend);
     }
 }
