@@ -10,7 +10,8 @@ usage: ./dev.sh COMMAND [ARGS...]
   run [FLAGS]                 build and play in a window (FLAGS go to the game, e.g. --data-dir DIR)
   content                     build the content (atlases, audio, level templates) into build/content
   rig-sheet RIGS PNG [FLAGS]  every clip of the rigs (e.g. Tuvik,TuvikSmall) posed in a grid, one row a clip
-  shots DIR                   one PNG of every screen, dialog, theme and object kind
+  shots DIR [--only NAME] [--language CODE]
+                              one PNG of every screen, dialog, theme and object kind
   verify-levels [FROM TO]     play each level's recorded input through the real game: 3 stars,
                               every boss beaten and 40 s left on the timer
   replay FILE [--trace]       play one recording headless and say how the level ended; --trace

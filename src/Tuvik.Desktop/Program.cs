@@ -22,11 +22,12 @@ public static class Program
         };
         var shots = new Option<DirectoryInfo>("--shots") { Description = "Developers: save a picture of every screen, dialog, theme and object kind in DIR, then quit", HelpName = "DIR" };
         var only = new Option<string>("--only") { Description = "Developers: with --shots, only the shot of this name", HelpName = "NAME" };
+        var language = new Option<string>("--language") { Description = "Developers: with --shots, the language of the texts (en, vi, fr, es...)", HelpName = "CODE" };
         var bench = new Option<double?>("--bench") { Description = "Developers: print the window's performance figures after playing this many seconds, then quit", HelpName = "SECONDS" };
         var playLevel = new Option<int?>("--play-level") { Description = "Developers: start at level N as a new player (in an empty --data-dir), play --input or write --record, then quit: 0 when the level was finished", HelpName = "N" };
         var input = new Option<FileInfo>("--input") { Description = "Developers: with --play-level, the recording to play, one game frame at a time", HelpName = "FILE" };
         var record = new Option<FileInfo>("--record") { Description = "Developers: with --play-level, write the keys played as a recording in FILE", HelpName = "FILE" };
-        var root = new RootCommand($"{Game.GameInfo.Title}, a side-scrolling platform game.") { dataDir, shots, only, bench, playLevel, input, record };
+        var root = new RootCommand($"{Game.GameInfo.Title}, a side-scrolling platform game.") { dataDir, shots, only, language, bench, playLevel, input, record };
 
         // The game has no version to report yet; --help and --data-dir are all it takes.
         foreach (var version in root.Options.OfType<VersionOption>().ToList())
@@ -34,7 +35,7 @@ public static class Program
             root.Options.Remove(version);
         }
 
-        root.SetAction(parsed => parsed.GetValue(shots) is { } folder ? ShotMode.Run(folder, parsed.GetValue(only))
+        root.SetAction(parsed => parsed.GetValue(shots) is { } folder ? ShotMode.Run(folder, parsed.GetValue(only), parsed.GetValue(language))
             : parsed.GetValue(bench) is { } seconds ? BenchMode.Run(seconds)
             : parsed.GetValue(playLevel) is { } level ? PlayLevelMode.Run(level, parsed.GetValue(input), parsed.GetValue(record), parsed.GetResult(dataDir) is { Implicit: false } ? parsed.GetValue(dataDir) : null)
             : parsed.GetValue(input) is not null || parsed.GetValue(record) is not null ? PlayLevelMode.Refuse("--input and --record go with --play-level N")

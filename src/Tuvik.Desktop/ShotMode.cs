@@ -25,7 +25,7 @@ internal static class ShotMode
     public static IReadOnlyList<Shot>? Select(string? only) =>
         only is null ? ShotCatalog.All : ShotCatalog.Find(only) is { } one ? [one] : null;
 
-    public static int Run(DirectoryInfo folder, string? only)
+    public static int Run(DirectoryInfo folder, string? only, string? language = null)
     {
         if (Select(only) is not { } shots)
         {
@@ -58,7 +58,7 @@ internal static class ShotMode
                 var clock = Stopwatch.StartNew();
                 try
                 {
-                    Take(window, shot, list, file);
+                    Take(window, shot, list, file, language);
                     Console.WriteLine($"shot {shot.Name}: {file} ({shot.Frames} frames, {clock.ElapsedMilliseconds} ms)");
                 }
                 catch (Exception ex)
@@ -82,10 +82,15 @@ internal static class ShotMode
     /// Runs the shot on a fresh world of its own host up to the moment of the picture. A component
     /// that fails, a missing template or a logged error throws, so the shot fails.
     /// </summary>
-    public static World Play(Shot shot, ShotHost host)
+    public static World Play(Shot shot, ShotHost host, string? language = null)
     {
         var world = new World(host);
         Game.TuvikGame.Start(world);
+        if (language is not null)
+        {
+            Game.Core.AppUtils.UseLanguage(language);
+        }
+
         shot.Setup(world);
         var input = new InputFrame();
         for (var i = 0; i < shot.Frames; i++)
@@ -98,7 +103,7 @@ internal static class ShotMode
         return host.Log.ErrorCount > 0 ? throw new InvalidOperationException($"{host.Log.ErrorCount} error(s) were logged") : world;
     }
 
-    private static void Take(WindowHost window, Shot shot, DrawList list, string file)
+    private static void Take(WindowHost window, Shot shot, DrawList list, string file, string? language)
     {
         var log = new Log(entry =>
         {
@@ -107,7 +112,7 @@ internal static class ShotMode
                 Console.Error.WriteLine($"  {shot.Name}: {entry.Level.ToString().ToLowerInvariant()}: {entry.Text}");
             }
         });
-        var world = Play(shot, new ShotHost(window.Content, window.Textures, log));
+        var world = Play(shot, new ShotHost(window.Content, window.Textures, log), language);
         world.Draw(list);
         var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();

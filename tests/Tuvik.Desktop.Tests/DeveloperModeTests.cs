@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using Tuvik.Tools.Shots;
 
 namespace Tuvik.Desktop.Tests;
 

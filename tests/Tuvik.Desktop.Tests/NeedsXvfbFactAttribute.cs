@@ -1,3 +1,5 @@
+using Tuvik.Tools.Shots;
+
 namespace Tuvik.Desktop.Tests;
 
 /// <summary>A test of the real window; skipped, saying why, only where no X server program can be found.</summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tuvik.Engine.Content;
 using Tuvik.Game.Replay;
+using Tuvik.Tools.Shots;
 
 namespace Tuvik.Desktop.Tests;
 

@@ -6,6 +6,7 @@ using Tuvik.Game.Core;
 namespace Tuvik.Desktop.Tests;
 
 /// <summary>A shot played up to its picture, without the window: what counts as a shot that failed.</summary>
+[Collection(nameof(PlayLevelTests))]
 public sealed class ShotPlayTests : IDisposable
 {
     public static TheoryData<string, Type> Failures => new()

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tuvik.Engine.Scenes;
+using Tuvik.Tools.Shots;
 
 namespace Tuvik.Desktop.Tests;
 

@@ -221,8 +221,11 @@ internal sealed class TemplateReader
                 continue;
             }
 
-            var field = FieldTable.Named(type, p.Name)
-                ?? throw new TemplateException(file, Join(at, p.Name), $"{type.Name} has no setting called '{p.Name}'");
+            // A setting named like a key of the component's own ("type", "enabled") is written with
+            // an '@' before its name.
+            var name = p.Name.StartsWith('@') ? p.Name[1..] : p.Name;
+            var field = FieldTable.Named(type, name)
+                ?? throw new TemplateException(file, Join(at, p.Name), $"{type.Name} has no setting called '{name}'");
             var target = component;
             var value = fields.Value(p.Value, field.FieldType, Join(at, p.Name), v => field.SetValue(target, v));
             field.SetValue(component, value);

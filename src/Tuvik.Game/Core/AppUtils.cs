@@ -200,6 +200,13 @@ public static class AppUtils
 
     public static void SetLanguage(string language) => AntiCheatPref.SetString("pref_language", language);
 
+    /// <summary>Shows the texts in the language and keeps it as the player's choice.</summary>
+    public static void UseLanguage(string language)
+    {
+        World.Assets.Texts.Language = language;
+        SetLanguage(language);
+    }
+
     /// <summary>The chosen language, or the current one when none was chosen or its protected copy is damaged.</summary>
     public static string GetLanguage()
     {

@@ -14,13 +14,8 @@ public sealed class PlayerAction : Behaviour
     public PlayerActionType type;
     public float forceJump = 1;
 
-    /// <summary>The action as a template gives it: there a component's "type" is its class, so the setting has this name.</summary>
-    public PlayerActionType actionType;
-
     [Transient]
     public Player? player;
-
-    protected override void OnCreate() => type = actionType;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -13,6 +13,7 @@ public sealed class Sample : Component
     public bool flag;
     public string? label;
     public SpriteDrawMode mode;
+    public SpriteDrawMode type;
     public Vector2 v2;
     public Vector3 v3;
     public Vector4 v4;

@@ -61,6 +61,15 @@ public sealed class TemplateReaderTests
     }
 
     [Fact]
+    public void A_setting_named_like_the_components_own_key_is_written_with_an_at()
+    {
+        var content = new MemoryContent()
+            .Template("Thing", """{"components": [{"type": "Sample", "@type": "Tiled", "mode": "Sliced"}]}""");
+        var sample = AssetsOf(content).Template("Thing").Root.GetComponent<Sample>()!;
+        Assert.Equal((SpriteDrawMode.Tiled, SpriteDrawMode.Sliced), (sample.type, sample.mode));
+    }
+
+    [Fact]
     public void Reads_names_transforms_rects_and_disabled_parts()
     {
         var content = new MemoryContent().Template("Ui/Box", """

@@ -42,7 +42,7 @@ public sealed class GroundPiecesTests : IDisposable
     public void LeavingAZoneStopsTheHeroUnlessItWasALeap(PlayerActionType type, float speedAfter)
     {
         // A zone from x = 4 to 6 that the hero runs into at top speed.
-        Zone("Prefabs/PlayerAction", 5, 0.5f, new Vector2(2, 1), z => z.GetComponent<PlayerAction>()!.actionType = type);
+        Zone("Prefabs/PlayerAction", 5, 0.5f, new Vector2(2, 1), z => z.GetComponent<PlayerAction>()!.type = type);
         play.Start();
         play.Game.Input.Press(Key.Right);
         play.FramesUntil(() => Hero._numPlayerActionRun > 0);

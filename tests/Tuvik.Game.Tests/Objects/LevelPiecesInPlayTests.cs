@@ -213,7 +213,7 @@ public sealed class LevelPiecesInPlayTests : IDisposable
 
             case "run zone" or "move-left zone":
                 var left = kind == "move-left zone";
-                Place("Prefabs/PlayerAction", 6, 1, z => z.GetComponent<PlayerAction>()!.actionType = left ? PlayerActionType.MOVE_LEFT : PlayerActionType.RUN)
+                Place("Prefabs/PlayerAction", 6, 1, z => z.GetComponent<PlayerAction>()!.type = left ? PlayerActionType.MOVE_LEFT : PlayerActionType.RUN)
                     .GetComponent<Engine.Physics.BoxCollider>()!.size = new Vector2(6, 2);
                 Start();
                 var way = left ? Key.Left : Key.Right;
@@ -237,7 +237,7 @@ public sealed class LevelPiecesInPlayTests : IDisposable
                 Place("Prefabs/PlayerAction", 6, 0.5f, z =>
                 {
                     var action = z.GetComponent<PlayerAction>()!;
-                    action.actionType = PlayerActionType.JUMP;
+                    action.type = PlayerActionType.JUMP;
                     action.forceJump = 1.5f;
                 });
                 Start();

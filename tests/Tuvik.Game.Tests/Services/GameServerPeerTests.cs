@@ -173,9 +173,20 @@ public sealed class GameServerPeerTests : IDisposable
         // What was kept arrives in the order it was sent, the request among the newest log events.
         peer.Start();
         RunUntil(() => Received().Contains(MessageName.CS_INIT_SESSION), "the delivery of the queue");
+        // The session's own messages join the full queue as it opens, so one or two more of the
+        // oldest log events may make room for them; which ones depends on how far the delivery got.
         var kept = Envelopes();
-        Assert.Equal(("Button55", "Button299", MessageName.CS_GET_RANK, "Button300", "Button309"), (Des(kept[0]), Des(kept[244]), Received()[245], Des(kept[246]), Des(kept[255])));
-        Assert.Equal(MessageName.CS_INIT_SESSION, Received()[256]);
+        var names = Received();
+        var session = names.IndexOf(MessageName.CS_INIT_SESSION);
+        var rank = names.IndexOf(MessageName.CS_GET_RANK);
+        var buttons = kept.Take(session).Where(e => e.GetProperty("name").GetString() == MessageName.CS_LOG_EVENT)
+            .Select(e => int.Parse(Des(e)!["Button".Length..], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(buttons.Order(), buttons);
+        Assert.InRange(buttons[0], 55, 57);
+        Assert.InRange(buttons.Count, 310 - 57, 310 - 55);
+        Assert.Equal(Enumerable.Range(300, 10), buttons[^10..]);
+        Assert.Equal(("Button299", "Button300"), (Des(kept[rank - 1]), Des(kept[rank + 1])));
+        Assert.True(rank < session, "the request before the new session");
         Assert.True(slowest < Stall, $"a frame took {slowest.TotalMilliseconds} ms");
     }
 

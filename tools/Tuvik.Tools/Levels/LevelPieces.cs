@@ -301,7 +301,7 @@ public static class LevelPieces
                     ["transform"] = Position(c + (w / 2f), r - 7 + (h / 2f)),
                     ["components"] = new JsonArray
                     {
-                        new JsonObject { ["type"] = "PlayerAction", ["actionType"] = action.ToString(), ["forceJump"] = forceJump },
+                        new JsonObject { ["type"] = "PlayerAction", ["@type"] = action.ToString(), ["forceJump"] = forceJump },
                         new JsonObject { ["type"] = "BoxCollider", ["size"] = new JsonArray((float)w, (float)h) },
                     },
                     ["children"] = new JsonArray { gustEntity },

@@ -150,8 +150,7 @@ public sealed class DialogSettingPrefab : BaseDialog<DialogSetting, DialogSettin
             textLanguage.text = item.strLanguage.ToUpperInvariant();
         }
 
-        World.Assets.Texts.Language = item.language;
-        AppUtils.SetLanguage(item.language);
+        AppUtils.UseLanguage(item.language);
         foreach (var other in listLanguageSelect)
         {
             other.Reload();
