@@ -46,6 +46,6 @@ public sealed class LevelSolverTests
         using var output = new StringWriter();
         using var progress = new StringWriter();
         Assert.True(VerifyCommand.Run(null, null, 2, output, progress, copy.Source) == 0, output.ToString());
-        Assert.Equal("2 of 2 levels finished with 3 stars", Lines(output)[^1]);
+        Assert.Equal("3 of 3 levels finished with 3 stars", Lines(output)[^1]);
     }
 }

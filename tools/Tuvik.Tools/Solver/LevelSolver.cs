@@ -179,7 +179,8 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
 
     /// <summary>
     /// The chunks tried from every point, the likely ones first: each holds a direction and maybe jumps
-    /// once or twice with a held length, or jumps in place, or waits, or (where a boss is) throws.
+    /// once or twice with a held length, or jumps in place, or waits, or goes down, or (where a boss
+    /// is) throws.
     /// </summary>
     private IEnumerable<IReadOnlyList<InputRun>> Candidates()
     {
@@ -232,6 +233,10 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
         }
 
         list.Add(doubleInPlace);
+
+        // Down a pipe the hero stands on, or on from one it came out of.
+        list.Add([Run(30, Key.Down), Run(Horizon - 30)]);
+        list.Add([Run(30, Key.Down), Run(Horizon - 30, Key.Right)]);
         if (goals.HasBoss)
         {
             foreach (var dir in new[] { Key.Right, Key.Left })
