@@ -30,4 +30,35 @@ public sealed class ReachMapTests
 
         Assert.Equal(0, goals.StepsTo(goals.Ordered[0], 0.5f, 0f));
     }
+
+    [Fact]
+    public void A_star_in_a_walled_room_is_reached_only_down_the_pipe_that_leads_there()
+    {
+        const string Map = """
+            level: 2
+            name: Room
+            [map]
+            ....................#......#
+            ....................#......#
+            ....................#..*...#
+            ....................#......#
+            ..S............F....#......#
+            ############################
+            """;
+        var legend = new Dictionary<char, Levels.CellKind> { ['.'] = Levels.CellKind.Empty, ['#'] = Levels.CellKind.Ground, ['S'] = Levels.CellKind.Start, ['*'] = Levels.CellKind.Star, ['F'] = Levels.CellKind.Flag };
+        foreach (var (pipes, reached) in new[] { ("", false), ("\n[objects]\npipe 10 2 exit=22,2\npipe 22 2 exit=10,2\n", true) })
+        {
+            var source = Levels.LevelSourceReader.Read("room.level", Map + pipes, legend);
+            var goals = LevelGoals.From(source);
+            var star = goals.Ordered[0];
+            Assert.Equal(GoalKind.Star, star.Kind);
+            var steps = goals.StepsTo(star, 2.5f, -6f);
+            Assert.Equal(reached, steps is not null);
+            if (steps is { } s)
+            {
+                // Along to the pipe, up onto it, down and out: no shorter than the walk to its mouth.
+                Assert.InRange(s, 8, 30);
+            }
+        }
+    }
 }

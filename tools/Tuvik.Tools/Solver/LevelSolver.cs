@@ -206,7 +206,7 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
             inPlace,
             new[] { Run(20) },
             new[] { Run(60) },
-            Jump(Key.Right, 20, 10),
+            new[] { Run(30, Key.Down), Run(Horizon - 30, Key.Right) },
             Double(Key.Right, 20, 30),
         };
 
@@ -236,7 +236,6 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
 
         // Down a pipe the hero stands on, or on from one it came out of.
         list.Add([Run(30, Key.Down), Run(Horizon - 30)]);
-        list.Add([Run(30, Key.Down), Run(Horizon - 30, Key.Right)]);
         if (goals.HasBoss)
         {
             foreach (var dir in new[] { Key.Right, Key.Left })
