@@ -16,7 +16,7 @@ namespace Tuvik.Tools.Solver;
 /// few likely chunks, one a worker, and with the rest only when none of those got on; a point that
 /// leads nowhere is left for the next best one, so a dead end costs only its own tries.
 /// </summary>
-public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, TextWriter progress)
+public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, TextWriter progress, bool verbose = false)
 {
     /// <summary>Frames of a chunk after its start, before it is cut at its best footing.</summary>
     public const int Horizon = 100;
@@ -116,7 +116,14 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
                     }
                 }
 
-                if (Cut(from, runs, trial) is { } next && Fresh(seen, next))
+                var cut = Cut(from, runs, trial);
+                if (verbose)
+                {
+                    var end = trial.Samples.Count > 0 ? trial.Samples[^1] : null;
+                    progress.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  from x = {from.Sample.X:0.0}, y = {from.Sample.Y:0.0} ({from.Score:0}): {string.Join(", ", runs.Select(static r => $"{r.Frames} {string.Join('+', r.Keys)}"))} -> {(cut is null ? "no footing" : $"x = {cut.Sample.X:0.0}, y = {cut.Sample.Y:0.0} ({cut.Score:0})")}; {trial.Kind} at x = {end?.X ?? 0:0.0}, y = {end?.Y ?? 0:0.0}"));
+                }
+
+                if (cut is { } next && Fresh(seen, next))
                 {
                     open.Add(next);
                     if (next.Score >= from.Score + Headway)
@@ -189,6 +196,10 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
         static IReadOnlyList<InputRun> Double(Key dir, int delay, int second) =>
             Trim([Run(delay, dir), Run(6, dir, Key.Up), Run(2, dir), Run(second, dir, Key.Up), Run(Horizon - delay - 8 - second, dir)]);
 
+        // A jump, then letting go once down, so the hero stays on what it landed on.
+        static IReadOnlyList<InputRun> JumpAndStop(Key dir, int delay, int hold) =>
+            Trim([Run(delay, dir), Run(hold, dir, Key.Up), Run(12, dir), Run(Horizon - delay - hold - 12)]);
+
         IReadOnlyList<InputRun> inPlace = [Run(30, Key.Up), Run(Horizon - 30)];
         IReadOnlyList<InputRun> doubleInPlace = [Run(6, Key.Up), Run(2), Run(30, Key.Up), Run(Horizon - 38)];
         var list = new List<IReadOnlyList<InputRun>>
@@ -200,6 +211,8 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
             Jump(Key.Right, 20, 30),
             Double(Key.Right, 0, 30),
             Jump(Key.Right, 0, 3),
+            JumpAndStop(Key.Right, 0, 30),
+            JumpAndStop(Key.Right, 20, 30),
             new[] { Run(Horizon, Key.Left) },
             Jump(Key.Left, 0, 30),
             Double(Key.Left, 0, 30),
@@ -225,6 +238,14 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
                     {
                         list.Add(Double(dir, delay, second));
                     }
+                }
+            }
+
+            foreach (var delay in new[] { 0, 10, 30 })
+            {
+                foreach (var hold in new[] { 10, 30 })
+                {
+                    list.Add(JumpAndStop(dir, delay, hold));
                 }
             }
 

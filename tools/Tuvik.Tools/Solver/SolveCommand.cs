@@ -21,12 +21,13 @@ public static class SolveCommand
         var jobs = new Option<int>("--jobs") { Description = "Tries played at once.", DefaultValueFactory = _ => Environment.ProcessorCount };
         var content = new Option<DirectoryInfo?>("--content") { Description = "The content folder whose levels to solve; built into build/content beside it." };
         var minutes = new Option<double>("--minutes") { Description = "Time allowed a level before the solver gives it up.", DefaultValueFactory = _ => 20 };
-        var command = new Command("solve", "Finds input that takes each level's three stars and its boss and reaches the flag in time, and writes it beside the level.") { from, to, jobs, content, minutes };
-        command.SetAction(parse => Run(parse.GetValue(from), parse.GetValue(to), parse.GetValue(jobs), parse.GetValue(content)?.FullName, TimeSpan.FromMinutes(parse.GetValue(minutes)), Console.Out));
+        var verbose = new Option<bool>("--verbose") { Description = "Print every try: where it started, its keys and where it found footing." };
+        var command = new Command("solve", "Finds input that takes each level's three stars and its boss and reaches the flag in time, and writes it beside the level.") { from, to, jobs, content, minutes, verbose };
+        command.SetAction(parse => Run(parse.GetValue(from), parse.GetValue(to), parse.GetValue(jobs), parse.GetValue(content)?.FullName, TimeSpan.FromMinutes(parse.GetValue(minutes)), Console.Out, parse.GetValue(verbose)));
         return command;
     }
 
-    public static int Run(int? from, int? to, int jobs, string? contentFolder, TimeSpan budget, TextWriter output)
+    public static int Run(int? from, int? to, int jobs, string? contentFolder, TimeSpan budget, TextWriter output, bool verbose = false)
     {
         LevelContent content;
         IReadOnlyList<LevelRecording> levels;
@@ -57,7 +58,7 @@ public static class SolveCommand
         {
             var clock = Stopwatch.StartNew();
             var source = LevelRecordings.ReadSource(level.Source);
-            var solver = new LevelSolver(pool, level.Level, LevelGoals.From(source), output);
+            var solver = new LevelSolver(pool, level.Level, LevelGoals.From(source), output, verbose);
             var found = solver.Solve(maxRounds: 2000, budget);
             if (found is not { } way)
             {
