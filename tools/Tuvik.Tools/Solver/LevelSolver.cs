@@ -377,7 +377,7 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
         return (GoalWorth * goals.DoneCount(sample))
             - (10.0 * distance)
             - (150.0 * sample.BossBlood)
-            - (400.0 * Math.Max(0, startLeaves - sample.Leaves))
+            - (150.0 * Math.Max(0, startLeaves - sample.Leaves))
             - (0.05 * frame)
             - (dyingSoon ? 300 : 0);
     }
