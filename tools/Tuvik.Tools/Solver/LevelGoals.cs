@@ -111,6 +111,12 @@ public sealed class LevelGoals
 
     public int DoneCount(PlaySample sample) => Ordered.Count(g => IsDone(g, sample));
 
+    /// <summary>
+    /// The goals done in order, up to the first that is not: a star run past before it could be
+    /// taken is left behind for good once the view has gone on, so a way that skips one is no headway.
+    /// </summary>
+    public int DoneInOrder(PlaySample sample) => Ordered.TakeWhile(g => IsDone(g, sample)).Count();
+
     /// <summary>The first goal in order that the sample has not done yet.</summary>
     public Goal Next(PlaySample sample) => Ordered.FirstOrDefault(g => !IsDone(g, sample)) ?? Ordered[^1];
 }

@@ -374,7 +374,9 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
             distance = goals.StepsTo(goal, sample.X, sample.Y) is { } steps ? steps + (0.2 * straight) : 40 + straight;
         }
 
-        return (GoalWorth * goals.DoneCount(sample))
+        var inOrder = goals.DoneInOrder(sample);
+        return (GoalWorth * inOrder)
+            + (100.0 * (goals.DoneCount(sample) - inOrder))
             - (10.0 * distance)
             - (150.0 * sample.BossBlood)
             - (150.0 * Math.Max(0, startLeaves - sample.Leaves))
