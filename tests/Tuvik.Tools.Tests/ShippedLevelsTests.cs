@@ -17,6 +17,12 @@ public sealed class ShippedLevelsTests
         }
     }
 
+    private static readonly HashSet<CellKind> Footing =
+    [
+        CellKind.Ground, CellKind.Plank, CellKind.Brick, CellKind.BrickCoin, CellKind.BrickHeart, CellKind.BrickAuto,
+        CellKind.CoinBox, CellKind.PowerBox, CellKind.StarBox, CellKind.PoisonBox, CellKind.VanishingGround,
+    ];
+
     private static int Count(LevelSource source, CellKind kind)
     {
         var n = 0;
@@ -32,7 +38,7 @@ public sealed class ShippedLevelsTests
     }
 
     [Fact]
-    public void Every_level_lies_in_its_world_and_holds_three_stars_a_checkpoint_and_a_boss_only_at_the_end_of_its_world()
+    public void Every_level_lies_in_its_world_and_holds_three_stars_a_checkpoint_and_a_boss_only_at_the_end_of_its_world_with_nothing_standing_on_air()
     {
         var problems = new List<string>();
         var numbers = new HashSet<int>();
@@ -53,6 +59,18 @@ public sealed class ShippedLevelsTests
             if (Count(source, CellKind.Checkpoint) == 0)
             {
                 problems.Add($"{file}: no checkpoint");
+            }
+
+            // The start, the checkpoints and the pole stand on something; one in the air is a slip of the map.
+            for (var i = 0; i < source.Columns; i++)
+            {
+                for (var j = 1; j < source.Rows; j++)
+                {
+                    if (source.Cells[i, j] is CellKind.Start or CellKind.Checkpoint or CellKind.Flag && !Footing.Contains(source.Cells[i, j - 1]))
+                    {
+                        problems.Add($"{file}: the {source.Cells[i, j]} in column {i} stands on nothing");
+                    }
+                }
             }
 
             var bosses = Count(source, CellKind.Boss);
