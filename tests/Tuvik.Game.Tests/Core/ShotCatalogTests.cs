@@ -44,6 +44,7 @@ public sealed class ShotCatalogTests : IDisposable
         { "level-strip-10", "GAME", null },
         { "level-strip-20", "GAME", null },
         { "level-strip-60", "GAME", null },
+        { "play-tutorial-panel", "GAME", null },
         { "object-trampoline", ShotCatalog.ObjectStage, null },
         { "object-falling-plank", ShotCatalog.ObjectStage, null },
         { "object-moving-log", ShotCatalog.ObjectStage, null },
