@@ -11,8 +11,8 @@ public sealed class Image : Graphic
     /// <summary>The texture handle that hosts draw as plain white, for images without a sprite.</summary>
     public const int PlainTexture = 0;
 
-    /// <summary>Radial fills are drawn as this many slim strips; enough that the edge looks straight at 1080p.</summary>
-    private const int RadialStrips = 96;
+    /// <summary>Radial fills are drawn as slim strips of at most this many design pixels, so the edge looks straight.</summary>
+    private const float RadialStripWidth = 1f;
 
     public Sprite? sprite;
     public ImageType type;
@@ -204,8 +204,9 @@ public sealed class Image : Graphic
         var centre = new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
         float lo = vertical ? r.X : r.Y, hi = vertical ? r.Right : r.Bottom;
         float along0 = vertical ? r.Y : r.X, along1 = vertical ? r.Bottom : r.Right;
-        var step = (hi - lo) / RadialStrips;
-        for (var i = 0; i < RadialStrips; i++)
+        var strips = Math.Clamp((int)MathF.Ceiling((hi - lo) / RadialStripWidth), 8, 1024);
+        var step = (hi - lo) / strips;
+        for (var i = 0; i < strips; i++)
         {
             var c0 = lo + (i * step);
             var c1 = c0 + step;
@@ -218,27 +219,31 @@ public sealed class Image : Graphic
                 continue;
             }
 
-            // A strip where the sweep's edge passes through has one empty end; it becomes a point.
-            var (s0, t0) = e0 ?? (e1!.Value.Start, e1.Value.Start);
-            var (s1, t1) = e1 ?? (s0, s0);
-
-            var m0 = MathF.Min(s0, s1);
-            var m1 = MathF.Max(t0, t1);
-            if (vertical)
+            // Each strip is drawn as a rectangle, so its picture is cut, not squeezed: its filled
+            // run is the mean of its two sides' runs, and a strip the sweep's edge leaves on one
+            // side is filled across the half that lies on the other.
+            float s, t, a0 = c0, a1 = c1;
+            if (e0 is { } r0 && e1 is { } r1)
             {
-                var u0 = (c0 - r.X) / r.Width;
-                var u1 = (c1 - r.X) / r.Width;
-                var v0 = (m0 - r.Y) / r.Height;
-                var v1 = (m1 - r.Y) / r.Height;
-                list.Add(Texture, new(c0, s0), new(c1, s1), new(c1, t1), new(c0, t0), Uv(u0, v0), Uv(u1, v1), tint);
+                (s, t) = ((r0.Start + r1.Start) / 2, (r0.End + r1.End) / 2);
+            }
+            else if (e0 is { } only0)
+            {
+                (s, t, a1) = (only0.Start, only0.End, (c0 + c1) / 2);
             }
             else
             {
-                var u0 = (m0 - r.X) / r.Width;
-                var u1 = (m1 - r.X) / r.Width;
-                var v0 = (c0 - r.Y) / r.Height;
-                var v1 = (c1 - r.Y) / r.Height;
-                list.Add(Texture, new(s0, c0), new(t0, c0), new(t1, c1), new(s1, c1), Uv(u0, v0), Uv(u1, v1), tint);
+                var only1 = e1!.Value;
+                (s, t, a0) = (only1.Start, only1.End, (c0 + c1) / 2);
+            }
+
+            if (vertical)
+            {
+                Piece(list, a0, s, a1 - a0, t - s, (a0 - r.X) / r.Width, (s - r.Y) / r.Height, (a1 - r.X) / r.Width, (t - r.Y) / r.Height, tint);
+            }
+            else
+            {
+                Piece(list, s, a0, t - s, a1 - a0, (s - r.X) / r.Width, (a0 - r.Y) / r.Height, (t - r.X) / r.Width, (a1 - r.Y) / r.Height, tint);
             }
         }
     }

@@ -69,6 +69,29 @@ public sealed class ImageTests
         Assert.Empty(Quads());
     }
 
+    [Theory]
+    [InlineData(0, 0.2f)]
+    [InlineData(1, 0.45f)]
+    [InlineData(2, 0.7f)]
+    [InlineData(3, 0.95f)]
+    public void Every_piece_of_a_radial_fill_shows_the_part_of_the_picture_under_it(int origin, float amount)
+    {
+        image.fillMethod = FillMethod.Radial360;
+        image.fillAmount = 1;
+        var whole = Assert.Single(Quads());
+        var size = whole.P2 - whole.P0;
+
+        image.fillOrigin = origin;
+        image.fillAmount = amount;
+        Assert.All(Quads(), q =>
+        {
+            // An upright rectangle whose picture is cut from the whole at its own place: not squeezed.
+            Assert.Equal((q.P0.X, q.P1.Y, q.P2.X, q.P3.Y), (q.P3.X, q.P0.Y, q.P1.X, q.P2.Y));
+            Assert.Equal((q.P0 - whole.P0) / size, q.Uv0, new Vector2Comparer());
+            Assert.Equal((q.P2 - whole.P0) / size, q.Uv1, new Vector2Comparer());
+        });
+    }
+
     [Fact]
     public void A_quarter_sweep_from_the_top_clockwise_fills_the_upper_right()
     {
