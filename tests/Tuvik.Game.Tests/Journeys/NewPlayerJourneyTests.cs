@@ -2,12 +2,14 @@ using Tuvik.Engine.Input;
 using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Storage;
 using Tuvik.Game.Core;
+using Tuvik.Game.Gameplay;
 using Tuvik.Game.Replay;
 using Tuvik.Game.Screens.Dialogs;
 using Tuvik.Game.Screens.Home;
 using Tuvik.Game.Screens.Map;
 using Tuvik.Game.Screens.Rewards;
 using Tuvik.Game.Screens.Wheel;
+using Tuvik.Game.Services.Ads;
 
 namespace Tuvik.Game.Tests.Journeys;
 
@@ -34,6 +36,11 @@ public sealed class NewPlayerJourneyTests : IDisposable
         store.Dispose();
         Directory.Delete(folder, recursive: true);
     }
+
+    /// <summary>Level 1's checkpoint stands in column 86.</summary>
+    private const float CheckpointX = 86.5f;
+
+    private static readonly Engine.Input.Key[] HeroKeys = [Engine.Input.Key.Left, Engine.Input.Key.Right, Engine.Input.Key.Up, Engine.Input.Key.Down, Engine.Input.Key.Space];
 
     private static User Me => GameManager.me;
 
@@ -85,6 +92,25 @@ public sealed class NewPlayerJourneyTests : IDisposable
         Assert.Equal(expected, Holdings.Now());
         Close(wheel.btnClose!);
 
+        // Level 1 again: past the checkpoint, into the bottomless gap after it, and a revive.
+        Tap(Home.btnPlay!);
+        // Coins are paid as the hero touches them.
+        expected = expected with { Coins = expected.Coins + DieAfterTheCheckpoint() };
+        WaitFor(() => DialogManager.currentDialog == nameof(DialogGameOver), "no revive was offered");
+        DoubleTap(DialogGameOverPrefab.Instance.btnRevive!);
+        WaitFor(() => !DialogManager.OpenDialogs.Contains(nameof(AdBreak)), "the video never ended", seconds: LocalAdClient.RewardSeconds + 2f);
+        var level = GameManager.game!;
+        WaitFor(() => level.state == GameState.PLAY, "the hero was not revived");
+        Assert.Equal(CheckpointX, level.player!.Position.X, 0.01f);
+        Assert.Equal(expected, Holdings.Now());
+
+        // The back key pauses; the pause dialog leads to the map and the map home.
+        Key(Engine.Input.Key.Escape);
+        Tap(DialogGamePausePrefab.Instance.btnSelectLevel!);
+        Assert.Equal("SELECTLEVEL", Scene);
+        Tap(SelectLevelScene.selectLevelScene!.btnBack!);
+        Assert.Equal("HOME", Scene);
+
         Restart();
         Assert.Equal(expected, Holdings.Now());
         Assert.Equal(3, GameManager.GetNumStar(Constant.Mode.NORMAL, 1));
@@ -128,6 +154,63 @@ public sealed class NewPlayerJourneyTests : IDisposable
         var collected = complete.data!.collectedCoin;
         Assert.Equal(coins + collected, Me.coin);
         return collected;
+    }
+
+    /// <summary>
+    /// Taps level 1's stump, waits for play to begin and plays the recording from where its first
+    /// play closed the help pages (they come only once) until the hero passes the checkpoint, then holds Right,
+    /// jumping at walls, until the level is lost. Returns the coins the hero touched on the way.
+    /// </summary>
+    private int DieAfterTheCheckpoint()
+    {
+        Tap(SelectLevelScene.selectLevelScene!.Items().Single(static i => i.level == 1).btnLevel!);
+        WaitFor(static () => GameManager.game is { state: GameState.READY }, "level 1 never opened");
+        var level = GameManager.game!;
+        WaitFor(() => level.state == GameState.PLAY, "level 1 never began");
+        var input = game.Input;
+        var runs = InputRecording.Load(LevelOneRecording).Runs.ToList();
+        var closesHelp = runs.FindLastIndex(static r => r.Keys.Contains(Engine.Input.Key.Enter));
+        foreach (var run in runs.Skip(closesHelp + 1))
+        {
+            for (var frame = 0; frame < run.Frames && level.passMileStoneValue is null && level.state == GameState.PLAY; frame++)
+            {
+                foreach (var key in HeroKeys)
+                {
+                    input.SetHeld(key, run.Keys.Contains(key));
+                }
+
+                game.Frames();
+            }
+        }
+
+        Assert.True(level.passMileStoneValue is not null, $"the checkpoint was not reached: {level.state} at {level.player?.Position}");
+        input.Release(Engine.Input.Key.Up);
+        input.Press(Engine.Input.Key.Right);
+        var jumpFrame = -1;
+        for (var frame = 0; level.state == GameState.PLAY; frame++)
+        {
+            Assert.True(frame < 60 * 30, $"the hero got stuck at {level.player!.Position}");
+            var hero = level.player!.character!;
+            if (jumpFrame < 0 && hero.IsGrounded && hero.CollisionRight)
+            {
+                input.Press(Engine.Input.Key.Up);
+                jumpFrame = 0;
+            }
+            else if (jumpFrame >= 0 && ++jumpFrame == 30)
+            {
+                input.Release(Engine.Input.Key.Up);
+                jumpFrame = -1;
+            }
+
+            game.Frames();
+        }
+
+        foreach (var key in HeroKeys)
+        {
+            input.Release(key);
+        }
+
+        return level.numCollectedCoin;
     }
 
     private static string LevelOneRecording =>
