@@ -8,6 +8,7 @@ using Tuvik.Game.Screens.Dialogs;
 using Tuvik.Game.Screens.Home;
 using Tuvik.Game.Screens.Map;
 using Tuvik.Game.Screens.Rewards;
+using Tuvik.Game.Screens.Shop;
 using Tuvik.Game.Screens.Wheel;
 using Tuvik.Game.Services.Ads;
 
@@ -41,6 +42,8 @@ public sealed class NewPlayerJourneyTests : IDisposable
     private const float CheckpointX = 86.5f;
 
     private static readonly Engine.Input.Key[] HeroKeys = [Engine.Input.Key.Left, Engine.Input.Key.Right, Engine.Input.Key.Up, Engine.Input.Key.Down, Engine.Input.Key.Space];
+
+    private const string BulletPack = "tuvik.product.bullet";
 
     private static User Me => GameManager.me;
 
@@ -98,7 +101,7 @@ public sealed class NewPlayerJourneyTests : IDisposable
         expected = expected with { Coins = expected.Coins + DieAfterTheCheckpoint() };
         WaitFor(() => DialogManager.currentDialog == nameof(DialogGameOver), "no revive was offered");
         DoubleTap(DialogGameOverPrefab.Instance.btnRevive!);
-        WaitFor(() => !DialogManager.OpenDialogs.Contains(nameof(AdBreak)), "the video never ended", seconds: LocalAdClient.RewardSeconds + 2f);
+        WatchVideo();
         var level = GameManager.game!;
         WaitFor(() => level.state == GameState.PLAY, "the hero was not revived");
         Assert.Equal(CheckpointX, level.player!.Position.X, 0.01f);
@@ -111,9 +114,35 @@ public sealed class NewPlayerJourneyTests : IDisposable
         Tap(SelectLevelScene.selectLevelScene!.btnBack!);
         Assert.Equal("HOME", Scene);
 
+        // The shop: a pack of bullets for coins, tapped twice. Each coin taken buys its goods.
+        Tap(Home.btnShop!);
+        var shop = DialogShopPrefab.Instance;
+        WaitOpened();
+        var pack = Row<ShopItem>(shop.listSkill).Single(static r => r.productInfo!.productId == BulletPack);
+        var (price, rounds) = ((long)pack.productInfo!.price, pack.productInfo.bullet);
+        DoubleTap(pack.btnBuy!);
+        var packs = (expected.Coins - Me.coin) / price;
+        Assert.InRange(packs, 1, 2);
+        expected = expected with { Coins = expected.Coins - (packs * price), Bullets = expected.Bullets + (packs * rounds) };
+        Assert.Equal(expected, Holdings.Now());
+
+        // Another hero, for one video, tapped twice; then worn.
+        Tap(shop.btnCharacter!);
+        Assert.True(shop.viewCharacter!.ActiveSelf);
+        var zarnik = Row<ShopCharacterItem>(shop.listCharacter).Single(static r => r.characterInfo!.characterId == Constant.CharacterId.ZARNIK);
+        DoubleTap(zarnik.btnWatchVideo!);
+        WatchVideo();
+        Assert.True(GameManager.IsFree(Constant.CharacterId.ZARNIK));
+        DoubleTap(zarnik.btnEquip!);
+        Assert.Equal(Constant.CharacterId.ZARNIK, GameManager.GetCharacterEquipped());
+        Assert.Equal(expected, Holdings.Now());
+        Close(shop.btnClose!);
+
         Restart();
         Assert.Equal(expected, Holdings.Now());
         Assert.Equal(3, GameManager.GetNumStar(Constant.Mode.NORMAL, 1));
+        Assert.Equal(Constant.CharacterId.ZARNIK, GameManager.GetCharacterEquipped());
+        Assert.True(GameManager.IsFree(Constant.CharacterId.ZARNIK));
         game.Seconds(HomeScene.DailyRewardDelay + 0.5f);
         Assert.DoesNotContain(nameof(DialogDailyReward), DialogManager.OpenDialogs);
     }
@@ -213,6 +242,11 @@ public sealed class NewPlayerJourneyTests : IDisposable
         return level.numCollectedCoin;
     }
 
+    /// <summary>The rows of a shop list that are in it now.</summary>
+    private static List<T> Row<T>(Entity? list)
+        where T : Component =>
+        [.. list!.Transform.Children.Where(static c => !c.Entity.IsDestroyed).Select(static c => c.Entity.GetComponent<T>()!)];
+
     private static string LevelOneRecording =>
         Path.Combine(GameWorld.ContentRoot, "..", "..", "content", "levels", "world1", "level1" + InputRecording.Extension);
 
@@ -287,6 +321,17 @@ public sealed class NewPlayerJourneyTests : IDisposable
         Tap(button);
         WaitFor(() => !DialogManager.showingDialog, $"a dialog stayed open: {DialogManager.currentDialog}");
     }
+
+    /// <summary>The video card that the last tap asked for comes up and is watched to its end.</summary>
+    private void WatchVideo()
+    {
+        WaitFor(static () => DialogManager.OpenDialogs.Contains(nameof(AdBreak)), $"no video came: {string.Join(", ", DialogManager.OpenDialogs)}", seconds: 1f);
+        WaitFor(static () => !DialogManager.OpenDialogs.Contains(nameof(AdBreak)), "the video never ended", seconds: LocalAdClient.RewardSeconds + 1f);
+        game.Frames(2);
+    }
+
+    /// <summary>Waits out the opening effect of the dialog just opened, as the eye does before the finger.</summary>
+    private void WaitOpened() => game.Seconds(0.4f);
 
     private void WaitFor(Func<bool> done, string failure, float seconds = 15f)
     {
