@@ -41,7 +41,7 @@ public sealed class NewPlayerJourneyTests : IDisposable
     /// <summary>Level 1's checkpoint stands in column 86.</summary>
     private const float CheckpointX = 86.5f;
 
-    private static readonly Engine.Input.Key[] HeroKeys = [Engine.Input.Key.Left, Engine.Input.Key.Right, Engine.Input.Key.Up, Engine.Input.Key.Down, Engine.Input.Key.Space];
+    private static readonly Key[] HeroKeys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.Space];
 
     private const string BulletPack = "tuvik.product.bullet";
 
@@ -96,8 +96,8 @@ public sealed class NewPlayerJourneyTests : IDisposable
         Close(wheel.btnClose!);
 
         // Level 1 again: past the checkpoint, into the bottomless gap after it, and a revive.
-        Tap(Home.btnPlay!);
         // Coins are paid as the hero touches them.
+        Tap(Home.btnPlay!);
         expected = expected with { Coins = expected.Coins + DieAfterTheCheckpoint() };
         WaitFor(() => DialogManager.currentDialog == nameof(DialogGameOver), "no revive was offered");
         DoubleTap(DialogGameOverPrefab.Instance.btnRevive!);
@@ -108,7 +108,7 @@ public sealed class NewPlayerJourneyTests : IDisposable
         Assert.Equal(expected, Holdings.Now());
 
         // The back key pauses; the pause dialog leads to the map and the map home.
-        Key(Engine.Input.Key.Escape);
+        PressKey(Key.Escape);
         Tap(DialogGamePausePrefab.Instance.btnSelectLevel!);
         Assert.Equal("SELECTLEVEL", Scene);
         Tap(SelectLevelScene.selectLevelScene!.btnBack!);
@@ -138,13 +138,30 @@ public sealed class NewPlayerJourneyTests : IDisposable
         Assert.Equal(expected, Holdings.Now());
         Close(shop.btnClose!);
 
+        // Settings: the language list, Vietnamese, and closed again.
+        Tap(Home.btnSetting!);
+        var settings = DialogSettingPrefab.Instance;
+        WaitOpened();
+        Tap(settings.btnLanguage!);
+        Tap(settings.listLanguageSelect.Single(static i => i.language == "vi").btn!);
+        Assert.Equal("vi", game.World.Assets.Texts.Language);
+        Tap(settings.btnCloseViewLanguage!);
+        Close(settings.btnClose!);
+        var playInVietnamese = Home.textPlay!.text;
+        Assert.NotEqual("PLAY", playInVietnamese);
+
         Restart();
         Assert.Equal(expected, Holdings.Now());
         Assert.Equal(3, GameManager.GetNumStar(Constant.Mode.NORMAL, 1));
         Assert.Equal(Constant.CharacterId.ZARNIK, GameManager.GetCharacterEquipped());
         Assert.True(GameManager.IsFree(Constant.CharacterId.ZARNIK));
+        Assert.Equal("vi", game.World.Assets.Texts.Language);
+        Assert.Equal(playInVietnamese, Home.textPlay!.text);
         game.Seconds(HomeScene.DailyRewardDelay + 0.5f);
         Assert.DoesNotContain(nameof(DialogDailyReward), DialogManager.OpenDialogs);
+        Assert.False(DialogDailyRewardPrefab.RewardAvailable);
+        Tap(Home.btnPlay!);
+        Assert.Equal(3, SelectLevelScene.selectLevelScene!.Items().Single(static i => i.level == 1).view3Star!.LitCount);
     }
 
     /// <summary>
@@ -198,7 +215,7 @@ public sealed class NewPlayerJourneyTests : IDisposable
         WaitFor(() => level.state == GameState.PLAY, "level 1 never began");
         var input = game.Input;
         var runs = InputRecording.Load(LevelOneRecording).Runs.ToList();
-        var closesHelp = runs.FindLastIndex(static r => r.Keys.Contains(Engine.Input.Key.Enter));
+        var closesHelp = runs.FindLastIndex(static r => r.Keys.Contains(Key.Enter));
         foreach (var run in runs.Skip(closesHelp + 1))
         {
             for (var frame = 0; frame < run.Frames && level.passMileStoneValue is null && level.state == GameState.PLAY; frame++)
@@ -213,8 +230,8 @@ public sealed class NewPlayerJourneyTests : IDisposable
         }
 
         Assert.True(level.passMileStoneValue is not null, $"the checkpoint was not reached: {level.state} at {level.player?.Position}");
-        input.Release(Engine.Input.Key.Up);
-        input.Press(Engine.Input.Key.Right);
+        input.Release(Key.Up);
+        input.Press(Key.Right);
         var jumpFrame = -1;
         for (var frame = 0; level.state == GameState.PLAY; frame++)
         {
@@ -222,12 +239,12 @@ public sealed class NewPlayerJourneyTests : IDisposable
             var hero = level.player!.character!;
             if (jumpFrame < 0 && hero.IsGrounded && hero.CollisionRight)
             {
-                input.Press(Engine.Input.Key.Up);
+                input.Press(Key.Up);
                 jumpFrame = 0;
             }
             else if (jumpFrame >= 0 && ++jumpFrame == 30)
             {
-                input.Release(Engine.Input.Key.Up);
+                input.Release(Key.Up);
                 jumpFrame = -1;
             }
 
@@ -307,7 +324,7 @@ public sealed class NewPlayerJourneyTests : IDisposable
         game.Frames();
     }
 
-    private void Key(Key key)
+    private void PressKey(Key key)
     {
         game.Input.Press(key);
         game.Frames();
