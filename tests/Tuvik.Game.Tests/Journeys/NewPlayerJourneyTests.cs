@@ -68,7 +68,7 @@ public sealed class NewPlayerJourneyTests : IDisposable
 
         // What the hero picked up on the way counts from here on.
         expected = Holdings.Now();
-        Tap(DialogLevelCompletePrefab.Instance.btnSelectLevel!);
+        DoubleTap(DialogLevelCompletePrefab.Instance.btnSelectLevel!);
         Assert.Equal("SELECTLEVEL", Scene);
         Tap(SelectLevelScene.selectLevelScene!.btnBack!);
         Assert.Equal("HOME", Scene);
@@ -109,7 +109,7 @@ public sealed class NewPlayerJourneyTests : IDisposable
 
         // The back key pauses; the pause dialog leads to the map and the map home.
         PressKey(Key.Escape);
-        Tap(DialogGamePausePrefab.Instance.btnSelectLevel!);
+        DoubleTap(DialogGamePausePrefab.Instance.btnSelectLevel!);
         Assert.Equal("SELECTLEVEL", Scene);
         Tap(SelectLevelScene.selectLevelScene!.btnBack!);
         Assert.Equal("HOME", Scene);
