@@ -204,8 +204,8 @@ public sealed class NewPlayerJourneyTests : IDisposable
 
     /// <summary>
     /// Taps level 1's stump, waits for play to begin and plays the recording from where its first
-    /// play closed the help pages (they come only once) until the hero passes the checkpoint, then holds Right,
-    /// jumping at walls, until the level is lost. Returns the coins the hero touched on the way.
+    /// play closed the help pages (they come only once) until the hero passes the checkpoint, then
+    /// holds Right, jumping at walls, until the level is lost. Returns the coins the hero touched.
     /// </summary>
     private int DieAfterTheCheckpoint()
     {
