@@ -18,6 +18,7 @@ usage: ./dev.sh COMMAND [ARGS...]
   bench                       the performance figures, one "name value unit" a line
   soak --seed S --frames N    random keys and clicks through the whole game, without a window
   solve ...                   the level solver
+  compose [FROM TO]           write the levels of worlds 2-12 from their plans and the stretch stock
   pack FOLDER OUT [--encrypt] a bundle from a folder of templates, with its manifest, for a bundle
                               host; --encrypt wraps it in the bundle cipher (TUVIK_BUNDLE_PASSWORD,
                               TUVIK_BUNDLE_SALT or --settings FILE)
@@ -31,7 +32,7 @@ case "$command" in
   run)
     exec dotnet run --project src/Tuvik.Desktop -c Release -- "$@"
     ;;
-  content | rig-sheet | shots | verify-levels | replay | bench | soak | solve | pack)
+  content | rig-sheet | shots | verify-levels | replay | bench | soak | solve | pack | compose)
     exec dotnet run --project tools/Tuvik.Tools -c Release -- "$command" "$@"
     ;;
   -h | --help | help)

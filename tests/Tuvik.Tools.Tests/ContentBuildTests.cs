@@ -15,7 +15,7 @@ public sealed class ContentBuildTests
     public void A_second_build_skips_every_step_and_a_change_redoes_only_its_step()
     {
         using var f = new ContentFixture();
-        Assert.Equal(["art", "rigs", "fonts", "sounds", "texts", "config", "templates", "levels", "bundles"], Build(f));
+        Assert.Equal(["art", "rigs", "fonts", "sounds", "texts", "config", "templates", "levels", "challenge", "bundles"], Build(f));
         Assert.Empty(Build(f));
 
         f.Write("texts/vi.json", """{"menu.play": "Chơi"}""");

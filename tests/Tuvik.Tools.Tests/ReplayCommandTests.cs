@@ -30,8 +30,8 @@ public sealed class ReplayCommandTests
         Assert.Equal("1 of 2 levels finished with 3 stars", lines[2]);
 
         using var progress = new StringWriter();
-        Assert.Equal(1, VerifyCommand.Run(200, 210, 1, output, progress));
-        Assert.Contains("there are no levels from 200 to 210", progress.ToString(), StringComparison.Ordinal);
+        Assert.Equal(1, VerifyCommand.Run(241, 250, 1, output, progress));
+        Assert.Contains("there are no levels from 241 to 250", progress.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public static class Program
         root.Subcommands.Add(Replay.ReplayCommand.Create());
         root.Subcommands.Add(Replay.VerifyCommand.Create());
         root.Subcommands.Add(Bundles.PackCommand.Create());
+        root.Subcommands.Add(Levels.ComposeCommand.Create());
         return root.Parse(args).Invoke();
     }
 

@@ -82,6 +82,15 @@ public sealed class ImageLoader : Behaviour
         });
     }
 
+    /// <summary>Drops the picture on show and any still on its way, as when the image is given to someone else.</summary>
+    public void Forget()
+    {
+        latest++;
+        FreeTexture();
+        Picture = null;
+        PictureUrl = null;
+    }
+
     protected override void OnDestroyed() => FreeTexture();
 
     private void Show(int texture, (int Width, int Height) size)

@@ -141,12 +141,12 @@ public abstract class MyBaseScene : BaseBehaviour
     {
         AppUtils.Log("Download Challenge: " + RemoteAppConfig.CONFIG.assetbundleUrl);
         timeStartDownloadChallenge = AppUtils.CurrentTimeSeconds();
-        downloadChallengeFinish = finish;
-        downloadChallengeError = error;
-        downloadChallengeProgress = progress;
+
+        // The course's own callbacks travel with its download: in the shared slots the level
+        // bundles' check, which may end meanwhile, would start the course early or send it home.
         foreach (var download in LevelBundleDownloads)
         {
-            download([assetbundle], OnDownloadingChallenge);
+            download([assetbundle], (p, index, isComplete, failure) => ReportChallenge(p, index, isComplete, failure, finish, error, progress));
         }
     }
 
@@ -215,20 +215,23 @@ public abstract class MyBaseScene : BaseBehaviour
         }
     }
 
-    public static void OnDownloadingChallenge(float progress, int fileIndex, bool isComplete, string? error)
+    public static void OnDownloadingChallenge(float progress, int fileIndex, bool isComplete, string? error) =>
+        ReportChallenge(progress, fileIndex, isComplete, error, downloadChallengeFinish, downloadChallengeError, downloadChallengeProgress);
+
+    private static void ReportChallenge(float progress, int fileIndex, bool isComplete, string? error, Action? finish, Action? failed, Action<float, int>? onProgress)
     {
         AppUtils.Log("OnDownloading: " + progress);
-        downloadChallengeProgress?.Invoke(progress, fileIndex);
+        onProgress?.Invoke(progress, fileIndex);
         if (isComplete)
         {
             TuvikGame.World.Log.Info("Time Download Challange: " + (AppUtils.CurrentTimeSeconds() - timeStartDownloadChallenge));
-            downloadChallengeFinish?.Invoke();
+            finish?.Invoke();
             AppUtils.Log("Download Complete");
         }
 
         if (!string.IsNullOrEmpty(error))
         {
-            downloadChallengeError?.Invoke();
+            failed?.Invoke();
             new Toast("Not loaded new challenge!", 0).Show();
             AppUtils.Log("Download Error: " + error);
         }

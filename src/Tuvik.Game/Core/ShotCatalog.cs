@@ -141,8 +141,13 @@ public static partial class ShotCatalog
         new("enemy-sea", 2f, static w => SeaEnemyShots.All(w, "EnemyRuaBien", "EnemyCaBien", "EnemyCaBien2", "EnemyCua", "EnemyCaNgua", "EnemyCaDien", "EnemyCaChim")),
         new("enemy-cloud", 0.6f, static w => EnemyGroup(w, "EnemyCloud")),
         new("game-cloud-rider", 6.05f, SeaEnemyShots.CloudRider),
+        ChallengeShots.Strip,
+        ChallengeShots.Join,
         .. HazardShots(),
+        .. OfferShots(),
         .. ShopShots(),
+        .. WorldShots(),
+        .. LevelStripShots.All(),
     ];
 
     /// <summary>The sky behind enemies, as the first world's levels have it.</summary>

@@ -45,10 +45,19 @@ public sealed partial class GameScene
     /// <summary>A moment after the end, the game-over dialog; its answer plays again or revives.</summary>
     private IEnumerator<object?> DelayToShowDialogGameOver(bool isTimeout)
     {
-        yield return Wait.Seconds(GameOverDialogDelay);
+        var revive = CanOfferRevive();
+        yield return Wait.Seconds(revive ? ReviveDialogDelay : GameOverDialogDelay);
         SoundManager.StopMusic();
         SoundManager.PlaySound(ESound.GAMEOVER);
-        new DialogGameOver(isTimeout, result => OnGameOverResult(result ?? -1)).Show();
+        if (revive && CanOfferRevive())
+        {
+            ShowDialogRevive(isTimeout);
+        }
+        else
+        {
+            ShowDialogGameOver(isTimeout);
+        }
+
         AdsManager.ShowBanner();
     }
 
@@ -93,16 +102,35 @@ public sealed partial class GameScene
         SoundManager.PlaySound(ESound.GAMEWIN);
         new DialogLevelComplete(score, oldHighScore, GameManager.GetHighScore(level), CalcNumStar(), numCollectedCoin, result =>
         {
-            switch (result)
+            if (result is 0 or 2 && AppUtils.NeedShowRate())
             {
-                case 0:
-                    OfferCharacterThen(() => RestartGame(false));
-                    break;
-                case 2:
-                    OfferCharacterThen(NextLevel);
-                    break;
+                // The rating is asked for in between; whatever its answer, the level's result is carried out after it.
+                new DialogRate(_ => OnLevelCompleteResult(result, offerCharacter: false)).IgnoreEffectOpen().Show();
+                return;
             }
+
+            OnLevelCompleteResult(result, offerCharacter: true);
         }).Show();
+    }
+
+    /// <summary>The level-complete dialog's answer: 0 plays the level again, 2 goes on to the next, after a character offer when one is due.</summary>
+    private void OnLevelCompleteResult(int? result, bool offerCharacter)
+    {
+        switch (result)
+        {
+            case 0 when offerCharacter:
+                OfferCharacterThen(() => RestartGame(false));
+                break;
+            case 0:
+                RestartGame(false);
+                break;
+            case 2 when offerCharacter:
+                OfferCharacterThen(NextLevel);
+                break;
+            case 2:
+                NextLevel();
+                break;
+        }
     }
 
     /// <summary>The stars of the run: one for each level star collected.</summary>

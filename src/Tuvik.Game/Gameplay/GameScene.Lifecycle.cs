@@ -70,6 +70,13 @@ public sealed partial class GameScene
         viewBoss = null;
         AltitudeColumns = null;
 
+        // A daily quest is played in the challenge mode, but from its own level, not the week's course.
+        if (GameManager.selectedMode == Constant.Mode.CHALLENGE && Screens.Quests.DailyQuestPlay.TemplateFor(level) is null)
+        {
+            RestartChallenge(isReviveGame);
+            return;
+        }
+
         var template = FindLevelTemplate(level);
         if (template is null)
         {
@@ -90,9 +97,14 @@ public sealed partial class GameScene
         LoadLevelComplete(isReviveGame);
     }
 
-    /// <summary>A level's template: from its own bundle, the shared bundle, or the built-in ones.</summary>
+    /// <summary>A level's template: the daily quest's when one is played, else from its own bundle, the shared bundle, or the built-in ones.</summary>
     private Template? FindLevelTemplate(int n)
     {
+        if (Screens.Quests.DailyQuestPlay.TemplateFor(n) is { } quest)
+        {
+            return quest;
+        }
+
         var name = "Level" + n;
         if (AssetBundleManager.GetAsset<Template>("level" + n, name) is { } own)
         {

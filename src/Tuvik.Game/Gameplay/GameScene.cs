@@ -157,6 +157,7 @@ public sealed partial class GameScene : MyBaseScene
             MoveCamera();
         }
 
+        CheckAddAngel();
         HandleKeys();
     }
 }

@@ -36,7 +36,7 @@ public static class AdsManager
 
     /// <summary>
     /// Asks for a paced interstitial, which the ad manager's gates may skip, and tells the server
-    /// that the placement asked, whether or not one showed.
+    /// and the analytics service that the placement asked, whether or not one showed.
     /// </summary>
     public static void ShowInterstitial(string where)
     {
@@ -48,6 +48,7 @@ public static class AdsManager
         }
 
         Send(new CSLogEvent().CreateEventInter(where, des));
+        FirebaseManager.Log(where);
     }
 
     /// <summary>

@@ -110,10 +110,12 @@ public sealed partial class AssetBundleManager
             if (error is not null || bundle is null)
             {
                 error ??= "the bundle does not open";
+
+                // The last good copy is in place before the error is told, so that whoever hears it can use it.
+                KeepLastGood(name);
                 update?.Invoke(0, fileIndex, false, error);
                 // An update that fails is the host's trouble, not the game's: a warning, and the game goes on.
                 TuvikGame.World.Log.Warning($"{TAG}: {name}: {error}");
-                KeepLastGood(name);
                 TuvikGame.World.Log.Warning("WWW download had an error:" + error + ", url=" + url);
                 yield break;
             }

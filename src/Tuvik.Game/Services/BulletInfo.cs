@@ -18,4 +18,20 @@ public sealed class BulletInfo : ProductInfo
 
     /// <summary>Rounds one coin hire adds.</summary>
     public int numRoundToHire;
+
+    /// <summary>What makes the record unusable, or none: a negative price or count, a coin hire that adds no round, a missing name.</summary>
+    public new string? FindProblem()
+    {
+        if (priceCoin < 0 || numRoundToHire < 0)
+        {
+            return $"bullet {bulletId} has a negative price or count";
+        }
+
+        if (priceCoin > 0 && numRoundToHire == 0)
+        {
+            return $"bullet {bulletId} costs coins but a hire adds no round";
+        }
+
+        return name is null ? $"bullet {bulletId} lacks its name" : null;
+    }
 }

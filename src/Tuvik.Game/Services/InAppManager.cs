@@ -89,9 +89,21 @@ public sealed class InAppManager : Singleton<InAppManager>
         CHARACTERS = characters;
     }
 
+    /// <summary>The remote bullet table when it is present and sound, else the game's own; ownership always comes from the saves.</summary>
     public static void InitBulletInfo()
     {
-        var bullets = DefaultBullets();
+        var text = RemoteAppConfig.CONFIG.productBulletStr;
+        BulletInfo[] bullets;
+        if (string.IsNullOrEmpty(text))
+        {
+            bullets = DefaultBullets();
+        }
+        else if (!TryParseBullets(text, out bullets, out var problem))
+        {
+            ReportRefused("product_bullet_config", problem);
+            bullets = DefaultBullets();
+        }
+
         foreach (var bullet in bullets)
         {
             bullet.isFree = GameManager.IsFreeBullet(bullet.bulletId);
@@ -184,6 +196,40 @@ public sealed class InAppManager : Singleton<InAppManager>
         }
 
         characters = parsed;
+        return true;
+    }
+
+    /// <summary>Reads a bullet table; false with the reason unless it lists every kind once, in id order, with sound prices.</summary>
+    public static bool TryParseBullets(string text, out BulletInfo[] bullets, out string problem)
+    {
+        bullets = [];
+        if (!TryRead(text, out BulletInfo[]? parsed, out problem))
+        {
+            return false;
+        }
+
+        if (parsed.Length != BulletCount)
+        {
+            problem = $"it lists {parsed.Length} bullets, not {BulletCount}";
+            return false;
+        }
+
+        for (var i = 0; i < parsed.Length; i++)
+        {
+            if (parsed[i] is not { } bullet || (int)bullet.bulletId != i)
+            {
+                problem = $"entry {i} is not bullet {(Constant.BulletId)i}";
+                return false;
+            }
+
+            if (bullet.FindProblem() is { } reason)
+            {
+                problem = reason;
+                return false;
+            }
+        }
+
+        bullets = parsed;
         return true;
     }
 

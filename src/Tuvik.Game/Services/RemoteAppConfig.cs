@@ -144,6 +144,9 @@ public sealed class RemoteAppConfig
 
     /// <summary>The remote character table as JSON text, or none for the game's own.</summary>
     public string? productCharStr2;
+
+    /// <summary>The remote bullet table as JSON text, or none for the game's own.</summary>
+    public string? productBulletStr;
     public GiftAngleConfig giftAngleConfig = new();
     public WheelConfig wheelConfig = new();
     public AdjustSdkConfig adjustSdkConfig = new();
@@ -307,7 +310,7 @@ public sealed class RemoteAppConfig
         }
     }
 
-    /// <summary>Takes the fetched product and character tables that are sound; true when either changed.</summary>
+    /// <summary>Takes the fetched product, character and bullet tables that are sound; true when any changed.</summary>
     private bool ReadCatalogue(RemoteValues fetched)
     {
         var changed = false;
@@ -334,6 +337,19 @@ public sealed class RemoteAppConfig
             else
             {
                 Refuse("product_char_config", problem);
+            }
+        }
+
+        if (fetched.GetString("product_bullet_config", null) is { } bullets)
+        {
+            if (InAppManager.TryParseBullets(bullets, out _, out var problem))
+            {
+                productBulletStr = bullets;
+                changed = true;
+            }
+            else
+            {
+                Refuse("product_bullet_config", problem);
             }
         }
 

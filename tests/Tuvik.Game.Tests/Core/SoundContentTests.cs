@@ -49,4 +49,22 @@ public sealed class SoundContentTests : IDisposable
             }
         }
     }
+
+    [Fact]
+    public void No_two_identities_render_the_same_sound()
+    {
+        SoundManager.InitSound();
+        var sounds = game.World.FindWithTag(GameSoundPrefab.SoundTag)!.GetComponent<GameSoundPrefab>()!;
+        var heard = new Dictionary<string, ESound>();
+        foreach (var entry in sounds.sounds)
+        {
+            // A source copied under a new name renders the same samples; every effect is brought to
+            // one loudness, so one that differs only in its level does too.
+            var samples = WavFormat.Read16(game.World.Assets.Bytes(entry.Source.clip!.Name), out _);
+            var key = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan())));
+            Assert.False(heard.TryGetValue(key, out var other), $"{entry.sound} sounds the same as {other}");
+            heard[key] = entry.sound;
+        }
+    }
 }
+

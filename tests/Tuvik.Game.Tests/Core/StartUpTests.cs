@@ -95,7 +95,9 @@ public sealed class StartUpTests : IDisposable
         var finished = 0;
         MyBaseScene.CheckAndDownloadChallenge("challenge-3", () => finished++, () => errors++, null);
 
-        MyBaseScene.OnDownloadingChallenge(0.3f, 0, false, "not found");
+        // The game ships no such bundle; a level-bundle check ending meanwhile does not answer for it.
+        MyBaseScene.OnDownloading(1, 0, true, null);
+        game.Frames(10);
         Assert.Equal((1, 0), (errors, finished));
         Assert.Equal("NOT LOADED NEW CHALLENGE!", ToastPrefab.Instance.textContent!.text);
     }

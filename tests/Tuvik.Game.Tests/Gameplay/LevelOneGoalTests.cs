@@ -139,11 +139,16 @@ public sealed class LevelOneGoalTests : IDisposable
         RunRight(() => scene.state != GameState.PLAY);
         game.Input.Release(Key.Right);
         Assert.Equal(GameState.GAME_OVER, scene.state);
-        game.Seconds(GameScene.GameOverDialogDelay + 0.1f);
-        Assert.Equal(nameof(DialogGameOver), DialogManager.currentDialog);
+        game.Seconds(GameScene.ReviveDialogDelay + 0.1f);
+        Assert.Equal(nameof(DialogRevive), DialogManager.currentDialog);
 
-        // The revive video is watched to its end: the level is built again and the hero starts a unit above the checkpoint.
-        game.World.FindFirst<DialogGameOverPrefab>()!.OnReviveVideoWatched();
+        // The revive offer's heart key spends the player's heart: the level is built again and the hero starts a unit above the checkpoint.
+        var hearts = GameManager.me.heart;
+        game.Seconds(0.3f);
+        game.Input.Press(Key.H);
+        game.Frames();
+        game.Input.Release(Key.H);
+        Assert.Equal(hearts - 1, GameManager.me.heart);
         game.Seconds(1f + PlayField.ReadySeconds + 0.2f);
         Assert.Equal(GameState.PLAY, scene.state);
         Assert.Equal(CheckpointX, Hero.Position.X, 0.01f);

@@ -3,6 +3,7 @@ using Tuvik.Engine.Input;
 using Tuvik.Game.Core;
 using Tuvik.Game.Gameplay;
 using Tuvik.Game.Screens.Dialogs;
+using Tuvik.Game.Services;
 using Tuvik.Game.Services.Ads;
 using Tuvik.Game.Tests.Screens;
 
@@ -25,7 +26,7 @@ public sealed class VideoReviveTests : IDisposable
     private static bool CardUp => AdBreakPrefab.IsAwake && DialogManager.OpenDialogs.Contains(nameof(AdBreak));
 
     [Fact]
-    public void A_card_closed_early_leaves_the_offer_open_and_one_watched_to_its_end_revives_the_hero_at_the_checkpoint()
+    public void A_declined_revive_offer_leads_to_game_over_where_a_card_closed_early_leaves_the_offer_open_and_one_watched_to_its_end_revives_the_hero_at_the_checkpoint()
     {
         var log = ViewLog.Listen();
         GameManager.selectedMode = Constant.Mode.NORMAL;
@@ -43,7 +44,10 @@ public sealed class VideoReviveTests : IDisposable
         var scoreThere = scene.score;
         RunRight(() => scene.state != GameState.PLAY);
         game.Input.Release(Key.Right);
-        game.Seconds(GameScene.GameOverDialogDelay + 0.1f);
+        // With a checkpoint passed and a video ready, the revive offer comes first; declined, the game-over dialog follows.
+        game.Seconds(GameScene.ReviveDialogDelay + 0.1f);
+        Assert.Equal(nameof(DialogRevive), DialogManager.currentDialog);
+        Press(Key.Escape);
         var dialog = game.World.FindFirst<DialogGameOverPrefab>()!;
         Assert.Equal(nameof(DialogGameOver), DialogManager.currentDialog);
         var place = $"Level_1,Pos_{(int)scene.playerDiePos.X}";
@@ -71,6 +75,7 @@ public sealed class VideoReviveTests : IDisposable
         game.Seconds(LocalAdClient.RewardSeconds + 0.1f);
         Assert.False(CardUp);
         Assert.Contains($"WatchVideoComplete {DialogGameOverPrefab.VideoPlacement} {place}", log.Events);
+        Assert.Contains("\"QuorvoWatchVideoReviveInGameOver\"", ((LocalAnalytics)FirebaseManager.Client).Log.Lines.Last(), StringComparison.Ordinal);
         game.Seconds(1f + PlayField.ReadySeconds + 0.2f);
         Assert.Equal(GameState.PLAY, scene.state);
         Assert.Equal(CheckpointX, Hero.Position.X, 0.01f);

@@ -54,8 +54,8 @@ public sealed class LevelReplayTests
     [Fact]
     public void A_level_that_does_not_exist_is_told_at_once()
     {
-        var outcome = Play("10 Right\n", level: 239);
+        var outcome = Play("10 Right\n", level: 241);
         Assert.Equal((OutcomeKind.NoSuchLevel, 0), (outcome.Kind, outcome.Frames));
-        Assert.Equal("level 239: there is no such level", outcome.ToString());
+        Assert.Equal("level 241: there is no such level", outcome.ToString());
     }
 }

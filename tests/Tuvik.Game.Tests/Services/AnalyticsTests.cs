@@ -58,6 +58,17 @@ public sealed class AnalyticsTests : IDisposable
         { Constant.Mode.CHALLENGE, "click", "CLICK_SHOP" },
     };
 
+    [Fact]
+    public void An_interstitial_placement_is_an_analytics_event_whether_or_not_an_ad_shows()
+    {
+        var service = new CheckedService(LocalAnalytics.Available);
+        FirebaseManager.Use(service);
+        FirebaseManager.InitFirebase();
+        game.Frames(1);
+        AdsManager.ShowInterstitial("Inter_DialogGameOver_Home");
+        Assert.Equal(["login", "Inter_DialogGameOver_Home"], service.Sent);
+    }
+
     [Theory]
     [MemberData(nameof(Names))]
     public void EventNamesCarryTheModesLetterOutsideTheNormalModeButTheSpinAndClicksNever(Constant.Mode mode, string what, string name)

@@ -276,6 +276,23 @@ public sealed class AssetBundleManagerTests : IDisposable
     }
 
     /// <summary>A bundle host that answers from a table of paths, noting every address asked for.</summary>
+    [Fact]
+    public void A_challenge_whose_bundle_update_fails_is_played_from_the_copy_kept_before()
+    {
+        var shipped = File.ReadAllBytes(Path.Combine(GameWorld.ContentRoot, "bundles", "zvq", "Android", "challengepath"));
+        Publish(web, "challengepath", shipped);
+        Download("challengepath");
+        Relaunch();
+
+        // The host now announces a build that does not open.
+        Publish(web, "challengepath", Encoding.UTF8.GetBytes("not a bundle"));
+        var run = new Gameplay.Challenge.ChallengeRun(game);
+        run.Open(Gameplay.Challenge.ChallengeRun.Course([1, 2]));
+        Assert.True(run.UntilPlay(), "play never started");
+        Assert.Equal(2, run.Scene.challengeCourse.Count);
+        Assert.Contains(game.World.Log.Lines(), l => l.Text.Contains("challengepath", StringComparison.Ordinal) && l.Level == LogLevel.Warning);
+    }
+
     private sealed class FakeHost : IWebClient
     {
         public ConcurrentDictionary<string, byte[]> Files { get; } = new();

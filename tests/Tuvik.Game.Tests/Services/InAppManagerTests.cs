@@ -13,10 +13,14 @@ public sealed class InAppManagerTests : IDisposable
     private static string Characters(Func<int, string?>? entry = null) =>
         "[" + string.Join(",", Enumerable.Range(0, 7).Select(i => entry?.Invoke(i) ?? $$"""{"characterId":{{i}},"name":"C{{i}}"}""")) + "]";
 
-    private static void Build(string? products = null, string? characters = null)
+    private static string Bullets(Func<int, string?>? entry = null) =>
+        "[" + string.Join(",", Enumerable.Range(0, 4).Select(i => entry?.Invoke(i) ?? $$"""{"bulletId":{{i}},"name":"B{{i}}"}""")) + "]";
+
+    private static void Build(string? products = null, string? characters = null, string? bullets = null)
     {
         RemoteAppConfig.CONFIG.productItemStr = products;
         RemoteAppConfig.CONFIG.productCharStr2 = characters;
+        RemoteAppConfig.CONFIG.productBulletStr = bullets;
         InAppManager.InitInApp();
     }
 
@@ -116,6 +120,42 @@ public sealed class InAppManagerTests : IDisposable
         Build(characters: characters);
         Assert.Equal(["Tuvik", "Zarnik", "Zuduz", "Vevadu", "Vizi", "Captain", "Rorevi"], InAppManager.CHARACTERS.Select(c => c.name));
         Assert.Equal(1, Errors());
+    }
+
+    public static TheoryData<string> RefusedBullets => new()
+    {
+        "[" + string.Join(",", Enumerable.Range(0, 3).Select(i => $$"""{"bulletId":{{i}},"name":"B"}""")) + "]",
+        Bullets(i => $$"""{"bulletId":{{3 - i}},"name":"B"}"""),
+        Bullets(i => i == 2 ? """{"bulletId":2,"name":"B","priceCoin":-1,"numRoundToHire":5}""" : null),
+        Bullets(i => i == 3 ? """{"bulletId":3,"name":"B","priceCoin":3000}""" : null),
+        Bullets(i => i == 1 ? """{"bulletId":1}""" : null),
+        Bullets(i => i == 0 ? "null" : null),
+        "null",
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedBullets))]
+    public void ARefusedBulletTableIsLoggedAndTheGameOwnStays(string bullets)
+    {
+        Build(bullets: bullets);
+        Assert.Equal(["Bomb", "Dart", "Boomerang", "Rain Bow"], InAppManager.BULLETS.Select(b => b.name));
+        Assert.Equal(1, Errors());
+    }
+
+    [Fact]
+    public void TheShippedConfigurationGivesEveryCharacterAndBulletKindAWayToBeEarned()
+    {
+        var text = File.ReadAllText(Path.Combine(GameWorld.ContentRoot, "config", "remote_config.json"));
+        var values = RemoteConfigSource.Parse(text, out var problem);
+        Assert.True(values is not null, problem);
+        Build(values.GetString("product_item_config", null), values.GetString("product_char_config", null), values.GetString("product_bullet_config", null));
+        Assert.Equal(0, Errors());
+
+        // The first character and the first bullet kind are the player's from the start.
+        Assert.All(InAppManager.CHARACTERS.Skip(1), c => Assert.True(c.priceCoin > 0 || c.priceCard > 0 || c.numVideo > 0, $"{c.characterId} cannot be earned"));
+        Assert.All(InAppManager.BULLETS.Skip(1), b => Assert.True(b.priceCoin > 0 && b.numRoundToHire > 0, $"{b.bulletId} cannot be earned"));
+        Assert.Equal((3000, 5), (InAppManager.BULLETS[(int)Constant.BulletId.BOOMERANG].priceCoin, InAppManager.BULLETS[(int)Constant.BulletId.BOOMERANG].numRoundToHire));
+        Assert.True(InAppManager.CHARACTERS[0].isFree && InAppManager.BULLETS[0].isFree);
     }
 
     [Fact]

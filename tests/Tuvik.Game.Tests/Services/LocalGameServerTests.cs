@@ -122,7 +122,7 @@ public sealed class LocalGameServerTests : IDisposable
         Assert.Equal(courses[2].Paths, current.paths!);
         Assert.Equal(courses[2].Stars, current.stars!);
         Assert.Equal(4, next.level);
-        Assert.Equal(courses[0].Paths, next.paths!);
+        Assert.Equal(courses[3 % courses.Count].Paths, next.paths!);
         Assert.Equal((LocalServerContent.FirstChallengeOpens + TimeSpan.FromDays(21)).ToUnixTimeMilliseconds(), next.openDate);
         Assert.Equal("challengepath", current.assetbundlePath);
 

@@ -125,6 +125,7 @@ public sealed class RemoteAppConfigTests : IDisposable
         { "adjust_sdk_config", """{"token":null}""" },
         { "product_item_config", """[{"productId":"p","type":99}]""" },
         { "product_char_config", """[{"characterId":0,"name":"T"}]""" },
+        { "product_bullet_config", """[{"bulletId":0,"name":"B"}]""" },
     };
 
     [Theory]
@@ -164,6 +165,21 @@ public sealed class RemoteAppConfigTests : IDisposable
         Assert.Equal(1500, Assert.Single(config.giftAngleConfig.giftAngleItems).num);
         Assert.Equal((5, 60f), (config.wheelConfig.feeSpin, config.wheelConfig.timeToNextFreeSpin));
         Assert.Equal(3, config.adjustSdkConfig.logLevel);
+    }
+
+    [Fact]
+    public void AFetchedBulletTableReplacesTheGameOwnAndRebuildsTheCatalogue()
+    {
+        RemoteAppConfig.LoadConfigFromFirebaseRemote(Fetched(("product_bullet_config", """
+            [{"bulletId":0,"name":"Bomb"},{"bulletId":1,"name":"Dart","priceCoin":10,"numRoundToHire":2},
+             {"bulletId":2,"name":"Boomerang","priceCoin":20,"numRoundToHire":3},{"bulletId":3,"name":"Rain Bow","priceCoin":30,"numRoundToHire":4}]
+            """)));
+
+        Assert.Empty(Errors());
+        Assert.Equal([0L, 10, 20, 30], InAppManager.BULLETS.Select(b => b.priceCoin));
+        var kept = RemoteAppConfig.CONFIG.productBulletStr;
+        Assert.NotNull(kept);
+        Assert.Equal(kept, Restart().productBulletStr);
     }
 
     private int BundleUpdates() => game.World.Log.Lines().Count(l => l.Text.StartsWith("Download AssetBundle: ", StringComparison.Ordinal));

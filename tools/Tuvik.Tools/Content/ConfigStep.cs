@@ -4,7 +4,7 @@ namespace Tuvik.Tools.Content;
 
 /// <summary>
 /// Copies the shipped remote configuration, refusing one that the game would not take: not one
-/// JSON object, or a product or character table that the catalogue would refuse.
+/// JSON object, or a product, character or bullet table that the catalogue would refuse.
 /// </summary>
 public sealed class ConfigStep : IContentStep
 {
@@ -30,6 +30,11 @@ public sealed class ConfigStep : IContentStep
             if (values.GetString("product_char_config", null) is { } characters && !InAppManager.TryParseCharacters(characters, out _, out problem))
             {
                 throw new ContentBuildException($"{relative}: product_char_config: {problem}");
+            }
+
+            if (values.GetString("product_bullet_config", null) is { } bullets && !InAppManager.TryParseBullets(bullets, out _, out problem))
+            {
+                throw new ContentBuildException($"{relative}: product_bullet_config: {problem}");
             }
 
             context.Copy(file);

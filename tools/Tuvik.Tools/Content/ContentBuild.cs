@@ -22,6 +22,7 @@ public static class ContentBuild
         new ConfigStep(),
         new TemplateStep(),
         new Levels.LevelStep(),
+        new Challenge.ChallengeStep(),
         new Bundles.BundleStep(),
     ];
 

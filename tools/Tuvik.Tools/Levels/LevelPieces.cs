@@ -247,6 +247,14 @@ public static class LevelPieces
                     ["children"] = sheet,
                 };
                 break;
+            case "angel":
+                if (IsSolid(source.At(c, r)) || IsSolid(source.At(c, r + 1)))
+                {
+                    throw Bad("a gift sprite needs two open cells, its own and the one above");
+                }
+
+                yield return new JsonObject { ["name"] = name, ["use"] = Template("Prefabs/Angel"), ["transform"] = Position(c + 0.5f, r - 7) };
+                break;
             case "land":
                 var picture = placed.What.Length == 0 ? 0 : Array.IndexOf(LandPictures, placed.What);
                 if (picture < 0)

@@ -101,6 +101,7 @@ public static partial class LevelSourceReader
         ["gear"] = [],
         ["gear-loop"] = ["path"],
         ["snowball"] = [],
+        ["angel"] = [],
     };
 
     /// <summary>Reads a legend: one line a kind of cell, then the characters that stand for it ("ground: #").</summary>
@@ -216,8 +217,18 @@ public static partial class LevelSourceReader
                 break;
             case "backdrop":
                 source.Backdrop = Number(file, number, value);
+                if (source.Backdrop < 0 || source.Backdrop >= Game.Core.Worlds.All.Count)
+                {
+                    throw new LevelSourceException(file, number, $"backdrop {value} does not exist (0 to {Game.Core.Worlds.All.Count - 1}, one a world)");
+                }
+
                 break;
             case "terrain":
+                if (Game.Core.Worlds.WithTerrain(value) is null)
+                {
+                    throw new LevelSourceException(file, number, $"'{value}' is not a terrain (known: {string.Join(", ", Game.Core.Worlds.All.Select(w => w.Terrain))})");
+                }
+
                 source.Terrain = value;
                 break;
             default:

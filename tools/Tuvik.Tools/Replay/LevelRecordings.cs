@@ -12,7 +12,7 @@ public sealed record LevelRecording(int Level, string Source, string Recording)
 /// <summary>Finds the levels under content/levels and the recording each keeps beside itself.</summary>
 public static class LevelRecordings
 {
-    /// <summary>Every level source, in level order, with the path of its recording (levelN.level, levelN.input).</summary>
+    /// <summary>Every level of the trail, in level order, with the path of its recording (levelN.level, levelN.input).</summary>
     public static IReadOnlyList<LevelRecording> Find(string contentSource)
     {
         var folder = Path.Combine(contentSource, LevelStep.Folder);
@@ -27,6 +27,12 @@ public static class LevelRecordings
             var relative = Path.GetRelativePath(contentSource, file).Replace('\\', '/');
             var legend = LevelSourceReader.ReadLegend(LevelSourceReader.LegendFile, File.ReadAllText(Path.Combine(Path.GetDirectoryName(file)!, LevelSourceReader.LegendFile)));
             var source = LevelSourceReader.Read(relative, File.ReadAllText(file), legend);
+            if (source.Level > Game.Core.Worlds.LastLevel)
+            {
+                // The screenshot stages are looked at, not played through.
+                continue;
+            }
+
             found.Add(new LevelRecording(source.Level, file, Path.ChangeExtension(file, InputRecording.Extension)));
         }
 

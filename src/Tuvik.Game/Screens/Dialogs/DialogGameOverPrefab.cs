@@ -103,6 +103,7 @@ public sealed class DialogGameOverPrefab : BaseDialog<DialogGameOver, DialogGame
             return;
         }
 
+        FirebaseManager.WatchVideoReviveInGameOver(0);
         videoPending = false;
         EnableButton(false);
         Answer(DialogGameOver.ACTION_REVIVE_COMPLETE);

@@ -201,6 +201,7 @@ public sealed class DialogLevelCompletePrefab : BaseDialog<DialogLevelComplete, 
             return;
         }
 
+        FirebaseManager.WatchVideoRewardEndGame(1, false);
         videoPending = false;
         watchedVideo = true;
         EnableButton(true);

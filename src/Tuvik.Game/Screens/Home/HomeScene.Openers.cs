@@ -1,19 +1,16 @@
 using Tuvik.Engine.Ui;
-using Tuvik.Game.Core;
+using Tuvik.Game.Screens.Leaderboard;
+using Tuvik.Game.Screens.Quests;
 using Tuvik.Game.Screens.Shop;
 
 namespace Tuvik.Game.Screens.Home;
 
 /// <summary>
 /// The presses of the home screen that open the shop, the hero choice, the ranking and the daily
-/// quests. Each goes through one opener, which names the dialog it shows; until that dialog is in
-/// the game, the opener tells the player it is on its way.
+/// quests. Each goes through one opener, which names the dialog it shows.
 /// </summary>
 public sealed partial class HomeScene
 {
-    /// <summary>The text of a press whose dialog is not in the game yet.</summary>
-    public const string SoonTerm = "home.soon";
-
     /// <summary>The hero standing on the home screen; a tap on it opens the hero choice.</summary>
     public Button? btnHero;
 
@@ -21,10 +18,10 @@ public sealed partial class HomeScene
     public void OpenShop(int tab) => new DialogShop().SetViewSelected(tab).Show();
 
     /// <summary>Opens the ranking (<c>DialogLeaderboard</c>); the caller has made sure the game server is reachable.</summary>
-    public void OpenLeaderboard() => Soon();
+    public void OpenLeaderboard() => new DialogLeaderboard().Show();
 
     /// <summary>Opens the daily quests (<c>DialogDailyQuest</c>) without a callback.</summary>
-    public void OpenDailyQuest() => Soon();
+    public void OpenDailyQuest() => new DialogDailyQuest().Show();
 
     /// <summary>Opens the hero choice (<c>DialogSelectCharacter</c>) without a callback; choosing there marks the first choice as made.</summary>
     public void OpenCharacterChoice() => new DialogSelectCharacter(null).Show();
@@ -58,6 +55,4 @@ public sealed partial class HomeScene
         OpenCharacterChoice();
         LogClick("ButtonHero");
     }
-
-    private void Soon() => new Toast(World.Assets.Texts.Translate(SoonTerm), 0).Show();
 }

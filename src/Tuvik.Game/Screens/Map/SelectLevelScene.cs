@@ -10,8 +10,9 @@ using Tuvik.Game.Services;
 namespace Tuvik.Game.Screens.Map;
 
 /// <summary>
-/// The level map: the levels of the normal mode as stumps along a forest trail, world after world,
-/// in one row that scrolls sideways by drag and wheel and opens where the player stands.
+/// The level map: the levels of the normal mode as stumps along a trail, world after world, each
+/// stretch in its world's ground and sky under a board with its name, in one row that scrolls
+/// sideways by drag and wheel and opens where the player stands.
 /// </summary>
 public sealed class SelectLevelScene : MyBaseScene
 {
@@ -50,6 +51,7 @@ public sealed class SelectLevelScene : MyBaseScene
         base.OnCreate();
         selectLevelScene = this;
         UiSlices.Apply(Entity);
+        NameWorlds();
         if (textNumStar is not null)
         {
             textNumStar.text = GameManager.GetTotalStar(Constant.Mode.NORMAL).ToString(CultureInfo.InvariantCulture)
@@ -93,6 +95,18 @@ public sealed class SelectLevelScene : MyBaseScene
         if (selectLevelScene == this)
         {
             selectLevelScene = null;
+        }
+    }
+
+    /// <summary>Writes each world's name, in the player's language, on the board that opens its stretch of the trail.</summary>
+    private void NameWorlds()
+    {
+        foreach (var look in Worlds.All)
+        {
+            if (contentPanel?.Transform.Find($"World{look.Number}/Name")?.Entity.GetComponent<Text>() is { } name)
+            {
+                name.text = World.Assets.Texts.Translate(look.NameKey);
+            }
         }
     }
 

@@ -191,7 +191,15 @@ public sealed class DialogDailyRewardPrefab : BaseDialog<DialogDailyReward, Dial
 
         EnableButtons(false);
         videoPending = true;
-        StartRoutine(VideoUnavailable());
+        AdsManager.ShowVideoReward(
+            () =>
+            {
+                FirebaseManager.WatchVideoDailyReward(1);
+                OnVideoWatched();
+            },
+            OnVideoFailed,
+            "DailyReward",
+            null);
         SendMessage(new CSLogEvent().CreateEventClickView(CSLogEvent.View.DIALOG_DAILY_REWARD, "ButtonCollectX3"));
     }
 
@@ -263,15 +271,6 @@ public sealed class DialogDailyRewardPrefab : BaseDialog<DialogDailyReward, Dial
         {
             btnCollect?.SetEnable(true);
         }
-    }
-
-    // The game has no video provider yet, so every video is unavailable; like any video's
-    // outcome, the answer comes in a later frame than the press.
-    private IEnumerator<object?> VideoUnavailable()
-    {
-        var asked = World.Time.Frame;
-        yield return Wait.Until(() => World.Time.Frame > asked);
-        OnVideoFailed();
     }
 
     private static void Wire(BaseButton? button, Action handler)

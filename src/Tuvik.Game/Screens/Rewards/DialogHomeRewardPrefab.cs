@@ -119,7 +119,15 @@ public sealed class DialogHomeRewardPrefab : BaseDialog<DialogHomeReward, Dialog
 
         videoPending = true;
         btnClaim?.SetEnable(false);
-        StartRoutine(VideoUnavailable());
+        AdsManager.ShowVideoReward(
+            () =>
+            {
+                FirebaseManager.WatchVideoStartReward(1);
+                OnVideoWatched();
+            },
+            OnVideoFailed,
+            "HomeReward",
+            null);
         SendMessage(new CSLogEvent().CreateEventClickView(CSLogEvent.View.DIALOG_HOME_REWARD, "ButtonClaim"));
     }
 
@@ -197,14 +205,5 @@ public sealed class DialogHomeRewardPrefab : BaseDialog<DialogHomeReward, Dialog
         {
             text.text = World.Assets.Texts.Translate(term);
         }
-    }
-
-    // The game has no video provider yet, so every video is unavailable; like any video's
-    // outcome, the answer comes in a later frame than the press.
-    private IEnumerator<object?> VideoUnavailable()
-    {
-        var asked = World.Time.Frame;
-        yield return Wait.Until(() => World.Time.Frame > asked);
-        OnVideoFailed();
     }
 }

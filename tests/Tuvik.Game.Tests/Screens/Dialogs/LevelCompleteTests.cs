@@ -131,6 +131,7 @@ public sealed class LevelCompleteTests : IDisposable
     public void A_bonus_card_closed_early_pays_nothing_and_keeps_the_offer_and_one_watched_pays_three_times_the_coins()
     {
         PlayScreen.StartFromTheMap(game);
+        FirebaseManager.InitFirebase();
         VideoReady();
         RemoteAppConfig.CONFIG.timeCountDownDialogWin = 0;
         GameManager.me.coin = 10;
@@ -152,6 +153,7 @@ public sealed class LevelCompleteTests : IDisposable
         screen.Tap(view.btnWatchVideo);
         game.Seconds(LocalAdClient.RewardSeconds + 0.1f);
         Assert.Equal(25, GameManager.me.coin);
+        Assert.Contains("QuorvoWatchVideoLevelComplete\"", ((LocalAnalytics)FirebaseManager.Client).Log.Lines.Last(), StringComparison.Ordinal);
         Assert.False(view.btnWatchVideo.isEnable);
         Assert.True(view.btnRestart.isEnable);
         Assert.Equal(nameof(GetReward), DialogManager.currentDialog);

@@ -10,6 +10,11 @@ public sealed class Probe(string name, List<string> seen) : AbstractDialogData
     public string name = name;
     public List<string> seen = seen;
 
+    /// <summary>Whether the request may open over others; a queue holds back one that may not.</summary>
+    public bool showAlway = true;
+
+    public override bool IsShowAlway() => showAlway;
+
     public override void ShowDialog() => ProbePrefab.Instance.ShowDialog(this);
 }
 

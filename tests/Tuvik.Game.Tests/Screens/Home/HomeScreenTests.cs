@@ -4,6 +4,8 @@ using Tuvik.Game.Core;
 using Tuvik.Game.Core.Events;
 using Tuvik.Game.Screens.Dialogs;
 using Tuvik.Game.Screens.Home;
+using Tuvik.Game.Screens.Leaderboard;
+using Tuvik.Game.Screens.Quests;
 using Tuvik.Game.Screens.Rewards;
 using Tuvik.Game.Screens.Shop;
 using Tuvik.Game.Screens.Wheel;
@@ -220,10 +222,10 @@ public sealed class HomeScreenTests : IDisposable
         { nameof(HomeScene.btnShop), false, nameof(DialogShop), "ButtonTabSkill ButtonShop" },
         { nameof(HomeScene.btnShopHouse), false, nameof(DialogShop), "ButtonTabSkill ButtonShopHouse" },
         { nameof(HomeScene.btnShopChar), false, nameof(DialogShop), "ButtonTabCharacter ButtonShopChar" },
-        { nameof(HomeScene.btnDailyQuest), false, HomeScene.SoonTerm, "ButtonDailyQuest" },
+        { nameof(HomeScene.btnDailyQuest), false, nameof(DialogDailyQuest), "ButtonDailyQuest" },
         { nameof(HomeScene.btnHero), false, nameof(DialogSelectCharacter), "ButtonHero" },
         { nameof(HomeScene.btnRank), false, ScriptTerms.no_internet_connected, null },
-        { nameof(HomeScene.btnRank), true, HomeScene.SoonTerm, "ButtonRank" },
+        { nameof(HomeScene.btnRank), true, nameof(DialogLeaderboard), "ButtonRank" },
         { nameof(HomeScene.btnRate), false, null, "ButtonRate" },
         { nameof(HomeScene.btnLoginFacebook), false, null, "ButtonLoginFb" },
     };
@@ -304,7 +306,8 @@ public sealed class HomeScreenTests : IDisposable
         }
 
         ConnectionManager.connected = online;
-        GameManager.challengeInfo = known ? new ChallengeInfo { level = 12 } : null;
+        var course = LocalServerContent.Courses[0];
+        GameManager.challengeInfo = known ? new ChallengeInfo { level = 12, levelType = course.LevelType, paths = course.Paths, stars = course.Stars } : null;
 
         Tap(home.btnChallenge!);
         Assert.Equal(toast == ScriptTerms.no_internet_connected ? ScriptLocalization.no_internet_connected : toast, ToastText);

@@ -164,4 +164,30 @@ public sealed class LevelMapTests : IDisposable
         GameManager.SetLastLevelPlay(lastPlayed, Constant.Mode.NORMAL);
         Assert.Equal(select, ItemLevel.GetLevelSelect());
     }
+
+    [Theory]
+    [InlineData("en", "Whisper Forest", "Cloud Isles")]
+    [InlineData("vi", "Rừng Thì Thầm", "Đảo Mây")]
+    public void Each_worlds_stretch_has_its_own_ground_and_a_board_with_its_name_in_the_players_language(string language, string first, string eighth)
+    {
+        game.World.Assets.Texts.Language = language;
+        var map = Open();
+        var content = map.contentPanel!.Transform;
+        string Board(int world) => content.Find($"World{world}/Name")!.Entity.GetComponent<Text>()!.text;
+
+        Assert.Equal(first, Board(1));
+        Assert.Equal(eighth, Board(8));
+        Assert.Equal(Worlds.All.Count, Worlds.All.Select(w => Board(w.Number)).Distinct().Count());
+        foreach (var look in Worlds.All)
+        {
+            var ground = content.Find($"Ground{look.Number}")!.Entity.GetComponent<Image>()!.sprite!.Name;
+            Assert.Equal(look.Number == 1 ? "Map/Meadow" : "Map/Ground" + look.Terrain, ground);
+
+            // The board stands at the start of its stretch, before the world's first stump.
+            var board = UiPlacement.Of((RectTransform)content.Find($"World{look.Number}")!).Rect;
+            var stump = UiPlacement.Of((RectTransform)Stump(map, look.FirstLevel).Transform).Rect;
+            var stretch = UiPlacement.Of((RectTransform)content.Find($"Ground{look.Number}")!).Rect;
+            Assert.InRange(board.X, stretch.X, stump.X);
+        }
+    }
 }

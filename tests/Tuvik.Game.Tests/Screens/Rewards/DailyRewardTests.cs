@@ -1,9 +1,10 @@
 using Tuvik.Engine.Input;
 using Tuvik.Engine.Scenes;
 using Tuvik.Game.Core;
-using Tuvik.Game.Core.Events;
 using Tuvik.Game.Screens.Dialogs;
 using Tuvik.Game.Screens.Rewards;
+using Tuvik.Game.Services;
+using Tuvik.Game.Tests.Services;
 
 namespace Tuvik.Game.Tests.Screens.Rewards;
 
@@ -130,29 +131,40 @@ public sealed class DailyRewardTests : IDisposable
     [Fact]
     public void While_a_video_is_out_nothing_takes_the_gift_or_closes_and_its_outcome_decides()
     {
+        var ads = new ScriptedAdClient();
+        AdsManager.InitAds(ads);
+        game.Frames();
         var coins = GameManager.me.coin;
         Open();
         Assert.False(View.btnWatchVideo!.isEnable);
-        EventManager.PushEvent(new UpdateRewardEvent { type = UpdateRewardEvent.TYPE_LOADED });
+        ads.TheVideo.FinishLoad(filled: true);
+        game.Frames();
         Assert.True(View.btnWatchVideo.isEnable);
 
-        // A failed video: back and the cards wait for it, then the gift is still there to take.
-        View.OnCollectX3Click();
+        // A video closed early: back and the cards wait for it, then the gift is still there to take.
+        screen.Tap(View.btnWatchVideo);
         Assert.True(View.videoPending);
         screen.Key(Key.Escape);
+        screen.Tap(Card(DayOfWeek.Monday).btnClick!);
         Assert.Equal(coins, GameManager.me.coin);
         Assert.False(View.IsClosing);
+        ads.TheVideo.Close(watched: false);
+        game.Frames();
         Assert.False(View.videoPending);
         Assert.Equal(ScriptLocalization.get_reward_fail, ToastPrefab.Instance.data!.content);
         Assert.True(View.btnCollect!.isEnable);
-        Assert.True(View.btnWatchVideo.isEnable);
 
         // A watched one: three times the card, once, and the dialog stays open.
-        View.OnCollectX3Click();
-        View.OnCollectClick();
+        ads.TheVideo.FinishLoad(filled: true);
+        game.Frames();
+        screen.Tap(View.btnWatchVideo);
+        screen.Tap(View.btnWatchVideo);
+        screen.Tap(View.btnCollect);
         Assert.Equal(coins, GameManager.me.coin);
-        View.OnVideoWatched();
+        ads.TheVideo.Close(watched: true);
+        game.Frames();
         Assert.Equal(coins + 300, GameManager.me.coin);
+        Assert.Equal(2, ads.TheVideo.Shows);
         Assert.Equal(300, GetRewardPrefab.Instance.data!.num);
         Assert.Equal([DialogDailyReward.ACTION_COLLECT_X3], answers);
         screen.Key(Key.Escape);

@@ -1,8 +1,9 @@
 using Tuvik.Engine.Input;
 using Tuvik.Game.Core;
-using Tuvik.Game.Core.Events;
 using Tuvik.Game.Screens.Dialogs;
 using Tuvik.Game.Screens.Rewards;
+using Tuvik.Game.Services;
+using Tuvik.Game.Tests.Services;
 
 namespace Tuvik.Game.Tests.Screens.Rewards;
 
@@ -49,43 +50,38 @@ public sealed class HomeRewardTests : IDisposable
             _ => me.bullet,
         };
 
+        var ads = new ScriptedAdClient();
+        AdsManager.InitAds(ads);
+        game.Frames();
         Open();
         Assert.False(View.btnClaim!.isEnable);
-        EventManager.PushEvent(new UpdateRewardEvent { type = UpdateRewardEvent.TYPE_LOADED });
+        ads.TheVideo.FinishLoad(filled: true);
+        game.Frames();
         Assert.True(View.btnClaim.isEnable);
         var offered = View.selectedItem!;
         var before = Held();
 
-        // A video that fails: nothing is paid and the same card stays on offer.
+        // A video closed early: back and no-thanks wait for it; nothing is paid and the same card stays on offer.
         screen.Tap(View.btnClaim);
+        Assert.True(View.videoPending);
+        screen.Tap(View.btnNoThanks!);
+        screen.Key(Key.Escape);
+        Assert.Empty(answers);
+        ads.TheVideo.Close(watched: false);
         game.Frames();
         Assert.Equal(ScriptLocalization.get_reward_fail, ToastPrefab.Instance.data!.content);
         Assert.Same(offered, View.selectedItem);
-        Assert.True(View.btnClaim.isEnable);
         Assert.Equal(before, Held());
-        screen.Key(Key.Escape);
-        Assert.Equal([DialogHomeReward.ACTION_CANCEL], answers);
-        game.Seconds(0.3f);
 
-        Open();
-        EventManager.PushEvent(new UpdateRewardEvent { type = UpdateRewardEvent.TYPE_LOADED });
-        offered = View.selectedItem!;
-        before = Held();
-        Assert.True(View.btnClaim!.isEnable);
-        View.OnClaimClick();
-        Assert.True(View.videoPending);
-        View.OnNoThanksClick();
-        screen.Key(Key.Escape);
-        Assert.Empty(answers);
-        Assert.Same(offered, View.selectedItem);
-        Assert.True(View.btnClaim.isEnable);
-
-        // The back key and the no-thanks button waited for the video, whose failure came meanwhile.
         // A watched one pays the card once, shows it, answers and closes.
-        View.OnClaimClick();
-        View.OnVideoWatched();
-        View.OnVideoWatched();
+        ads.TheVideo.FinishLoad(filled: true);
+        game.Frames();
+        screen.Tap(View.btnClaim);
+        screen.Tap(View.btnClaim);
+        ads.TheVideo.Close(watched: true);
+        game.Frames();
         Assert.Equal(before + offered.numReward, Held());
+        Assert.Equal(2, ads.TheVideo.Shows);
         Assert.Equal(offered.numReward, GetRewardPrefab.Instance.data!.num);
         Assert.Equal((int)offered.type, (int)GetRewardPrefab.Instance.data!.type);
         Assert.Equal([DialogHomeReward.ACTION_CLAIM], answers);
