@@ -99,9 +99,13 @@ public sealed class NewPlayerJourneyTests : IDisposable
         // Coins are paid as the hero touches them.
         Tap(Home.btnPlay!);
         expected = expected with { Coins = expected.Coins + DieAfterTheCheckpoint() };
-        WaitFor(() => DialogManager.currentDialog == nameof(DialogGameOver), "no revive was offered");
-        DoubleTap(DialogGameOverPrefab.Instance.btnRevive!);
-        WatchVideo();
+        // The revive offer: the heart button, tapped twice, spends one heart.
+        WaitFor(() => DialogManager.currentDialog == nameof(DialogRevive), "no revive was offered");
+        var offer = DialogRevivePrefab.Instance;
+        Assert.Equal(AppUtils.FormatNumber(expected.Hearts), offer.textNumHeart!.text);
+        DoubleTap(offer.btnRevive!);
+        expected = expected with { Hearts = expected.Hearts - 1 };
+        Assert.Equal(expected, Holdings.Now());
         var level = GameManager.game!;
         WaitFor(() => level.state == GameState.PLAY, "the hero was not revived");
         Assert.Equal(CheckpointX, level.player!.Position.X, 0.01f);
