@@ -1,11 +1,13 @@
 using Tuvik.Engine.Input;
 using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Storage;
+using Tuvik.Engine.Ui;
 using Tuvik.Game.Core;
 using Tuvik.Game.Gameplay;
 using Tuvik.Game.Replay;
 using Tuvik.Game.Screens.Dialogs;
 using Tuvik.Game.Screens.Home;
+using Tuvik.Game.Screens.Leaderboard;
 using Tuvik.Game.Screens.Map;
 using Tuvik.Game.Screens.Rewards;
 using Tuvik.Game.Screens.Shop;
@@ -44,6 +46,8 @@ public sealed class NewPlayerJourneyTests : IDisposable
     private static readonly Key[] HeroKeys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.Space];
 
     private const string BulletPack = "tuvik.product.bullet";
+
+    private const string NewName = "Mira Fernwood";
 
     private static User Me => GameManager.me;
 
@@ -142,6 +146,19 @@ public sealed class NewPlayerJourneyTests : IDisposable
         Assert.Equal(expected, Holdings.Now());
         Close(shop.btnClose!);
 
+        // The ranking asks a player without a chosen name for one; the field is cleared and typed.
+        Tap(Home.btnRank!);
+        var ranking = DialogLeaderboardPrefab.Instance;
+        WaitFor(static () => DialogManager.currentDialog == nameof(DialogEditName), "the ranking never asked for a name");
+        var naming = DialogEditNamePrefab.Instance;
+        WaitOpened();
+        Tap(naming.inputName!);
+        Type(naming.inputName!, NewName);
+        DoubleTap(naming.btnOk!);
+        Assert.Equal(NewName, Me.name);
+        Assert.DoesNotContain(nameof(DialogEditName), DialogManager.OpenDialogs);
+        Close(ranking.btnClose!);
+
         // Settings: the language list, Vietnamese, and closed again.
         Tap(Home.btnSetting!);
         var settings = DialogSettingPrefab.Instance;
@@ -159,11 +176,18 @@ public sealed class NewPlayerJourneyTests : IDisposable
         Assert.Equal(3, GameManager.GetNumStar(Constant.Mode.NORMAL, 1));
         Assert.Equal(Constant.CharacterId.ZARNIK, GameManager.GetCharacterEquipped());
         Assert.True(GameManager.IsFree(Constant.CharacterId.ZARNIK));
+        Assert.Equal(NewName, Me.name);
         Assert.Equal("vi", game.World.Assets.Texts.Language);
         Assert.Equal(playInVietnamese, Home.textPlay!.text);
         game.Seconds(HomeScene.DailyRewardDelay + 0.5f);
         Assert.DoesNotContain(nameof(DialogDailyReward), DialogManager.OpenDialogs);
         Assert.False(DialogDailyRewardPrefab.RewardAvailable);
+
+        // The ranking no longer asks for a name, and the map shows level 1's stars.
+        Tap(Home.btnRank!);
+        game.Seconds(DialogLeaderboardPrefab.AskNameSeconds + 0.5f);
+        Assert.Equal(nameof(DialogLeaderboard), DialogManager.currentDialog);
+        Close(DialogLeaderboardPrefab.Instance.btnClose!);
         Tap(Home.btnPlay!);
         Assert.Equal(3, SelectLevelScene.selectLevelScene!.Items().Single(static i => i.level == 1).view3Star!.LitCount);
     }
@@ -334,6 +358,24 @@ public sealed class NewPlayerJourneyTests : IDisposable
         game.Frames();
         game.Input.Release(key);
         game.Frames();
+    }
+
+    /// <summary>Rubs out what the focused field holds with the back-space key, then types the text a letter a frame.</summary>
+    private void Type(TextInput field, string text)
+    {
+        Assert.True(field.IsFocused);
+        while (field.text.Length > 0)
+        {
+            PressKey(Key.Backspace);
+        }
+
+        foreach (var letter in text)
+        {
+            game.Input.Typed.Add(letter);
+            game.Frames();
+        }
+
+        Assert.Equal(text, field.text);
     }
 
     /// <summary>Taps a dialog's close button and waits until no dialog is left open.</summary>
