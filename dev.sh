@@ -12,12 +12,14 @@ usage: ./dev.sh COMMAND [ARGS...]
   rig-sheet RIGS PNG [FLAGS]  every clip of the rigs (e.g. Tuvik,TuvikSmall) posed in a grid, one row a clip
   shots DIR [--only NAME] [--language CODE]
                               one PNG of every screen, dialog, theme and object kind
-  verify-levels [FROM TO]     play each level's recorded input through the real game
+  verify-levels [FROM TO]     play each level's recorded input through the real game: 3 stars,
+                              every boss beaten and 40 s left on the timer
   replay FILE [--trace]       play one recording headless and say how the level ended; --trace
                               prints the hero's place every 30 frames, for writing recordings
   bench                       the performance figures, one "name value unit" a line
   soak --seed S --frames N    random keys and clicks through the whole game, without a window
-  solve ...                   the level solver
+  solve [FROM TO]             find each level's recording anew with the level solver and write it
+                              beside the level (all three stars, the boss, 40 s to spare)
   compose [FROM TO]           write the levels of worlds 2-12 from their plans and the stretch stock
   pack FOLDER OUT [--encrypt] a bundle from a folder of templates, with its manifest, for a bundle
                               host; --encrypt wraps it in the bundle cipher (TUVIK_BUNDLE_PASSWORD,

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Installs what is missing, checks formatting, builds with warnings as errors, runs every test
-# and plays the real window under a virtual display (the window test starts its own X server).
+# Installs what is missing, checks formatting, builds with warnings as errors, runs every test,
+# plays every level's recording through the game and plays the real window under a virtual
+# display (the window test starts its own X server).
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -64,6 +65,12 @@ if [ "$status" -ne 0 ]; then
   grep -A30 -E '^\s*Failed [A-Z]|error [A-Z]+[0-9]+|Test Run Aborted|crashed' "$log" || tail -50 "$log"
 fi
 
+# Every recorded level through the real game: all three stars, every boss, 40 s to spare. The
+# levels still without a recording are counted on the way.
+step "verify-levels"
+verify=0
+dotnet run --project tools/Tuvik.Tools -c Release --no-build -- verify-levels --recorded || verify=$?
+
 # Each test assembly ends with "Passed!  - Failed: F, Passed: P, Skipped: S, Total: T".
 sum() { { grep -oE "$1: +[0-9]+" "$log" || true; } | awk '{ n += $2 } END { print n + 0 }'; }
 passed=$(sum Passed); failed=$(sum Failed); skipped=$(sum Skipped)
@@ -72,11 +79,14 @@ window=$(grep -cE '^\s*Passed .*WindowHostTests' "$log" || true)
 echo
 if [ "$status" -ne 0 ] || [ "$failed" -ne 0 ]; then
   echo "test.sh: FAILED"
+elif [ "$verify" -ne 0 ]; then
+  echo "test.sh: FAILED: a level's recording does not finish it with 3 stars, its bosses beaten and 40 s to spare"
+  status=1
 elif [ "$window" -eq 0 ]; then
   echo "test.sh: FAILED: the real window test did not run"
   status=1
 else
-  echo "test.sh: all checks passed (format, build, tests, real window)"
+  echo "test.sh: all checks passed (format, build, tests, levels, real window)"
 fi
 echo "summary: ${passed:-0} passed, ${failed:-0} failed, ${skipped:-0} skipped"
 exit "$status"

@@ -20,13 +20,13 @@ public sealed class ReplayCommandTests
         Assert.Equal(1, found[0].Level);
         Assert.True(found[0].HasRecording);
 
-        var without = new LevelRecording(2, "level2.level", Path.Combine(RepoContent.Root, "content", "levels", "world1", "level2.input"));
+        var without = new LevelRecording(2, "level2.level", Path.Combine(RepoContent.Root, "content", "levels", "world1", "unrecorded.input"));
         using var output = new StringWriter();
         Assert.Equal(1, VerifyCommand.Play(RepoContent.Root, [found[0], without], jobs: 2, output));
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(3, lines.Length);
         Assert.StartsWith("level 1: finished with 3 stars in ", lines[0], StringComparison.Ordinal);
-        Assert.Equal("level 2: no recording (content/levels/world1/level2.input)", lines[1]);
+        Assert.Equal("level 2: no recording (content/levels/world1/unrecorded.input)", lines[1]);
         Assert.Equal("1 of 2 levels finished with 3 stars", lines[2]);
 
         using var progress = new StringWriter();

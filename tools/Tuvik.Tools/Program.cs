@@ -18,6 +18,8 @@ public static class Program
         root.Subcommands.Add(Bench.BenchCommand.Create());
         root.Subcommands.Add(Replay.ReplayCommand.Create());
         root.Subcommands.Add(Replay.VerifyCommand.Create());
+        root.Subcommands.Add(Solver.SolveCommand.Create());
+        root.Subcommands.Add(Solver.PlayWorker.Create());
         root.Subcommands.Add(Bundles.PackCommand.Create());
         root.Subcommands.Add(Levels.ComposeCommand.Create());
         return root.Parse(args).Invoke();

@@ -38,6 +38,8 @@ public sealed class LevelReplay
     private int runFrame;
     private int waited;
     private bool entered;
+    private float? timeLeftAtPole;
+    private int bossesAtPole;
 
     /// <summary>Plays the recording; without one, the player's own keys are written down by the recorder, if given.</summary>
     public LevelReplay(World world, int level, InputRecording? recording, InputRecorder? recorder = null)
@@ -203,9 +205,16 @@ public sealed class LevelReplay
         switch (scene.state)
         {
             case GameState.WIN:
+                if (timeLeftAtPole is null)
+                {
+                    // The timer stops at the pole; what it shows then is the level's margin.
+                    timeLeftAtPole = scene.timeMax - scene.timePlay;
+                    bossesAtPole = scene.listBoss.Count(static b => b.Alive() && !b.died);
+                }
+
                 if (DialogManager.OpenDialogs.Contains(nameof(DialogLevelComplete)))
                 {
-                    Outcome = new LevelOutcome(Level, OutcomeKind.Finished, Frame, GameManager.GetNumStar(Constant.Mode.NORMAL, Level));
+                    Outcome = new LevelOutcome(Level, OutcomeKind.Finished, Frame, GameManager.GetNumStar(Constant.Mode.NORMAL, Level), TimeLeft: timeLeftAtPole, BossesLeft: bossesAtPole);
                 }
                 else if (InputEnded && Frame - recording!.Frames > WinFrames)
                 {

@@ -53,6 +53,11 @@ public sealed class ShotCatalogTests : IDisposable
         { "play-character-card", "GAME", null },
         { "play-hero-grows", "GAME", null },
         { "play-magnet", "GAME", null },
+        { "level-strip-2", "GAME", null },
+        { "level-strip-10", "GAME", null },
+        { "level-strip-20", "GAME", null },
+        { "level-strip-60", "GAME", null },
+        { "play-tutorial-panel", "GAME", null },
         { "object-trampoline", ShotCatalog.ObjectStage, null },
         { "object-falling-plank", ShotCatalog.ObjectStage, null },
         { "object-moving-log", ShotCatalog.ObjectStage, null },
@@ -199,6 +204,21 @@ public sealed class ShotCatalogTests : IDisposable
         Assert.Equal(0, game.World.Log.ErrorCount);
         Assert.Equal(scene, game.World.Scenes.Current);
         Assert.Equal(dialog, DialogManager.currentDialog);
+    }
+
+    [Fact]
+    public void A_level_strip_shows_the_level_from_its_left_edge_to_its_right()
+    {
+        var shot = ShotCatalog.Find("level-strip-2")!;
+        TuvikGame.Start(game.World);
+        shot.Setup(game.World);
+        game.Frames(shot.Frames);
+
+        var scene = GameManager.game!;
+        var level = scene.levelController!;
+        var view = scene.GameCamera!.ViewBounds;
+        Assert.True(view.X <= level.cameraXMin && view.Z >= level.cameraXMax, $"the view {view} cuts the level {level.cameraXMin}..{level.cameraXMax}");
+        Assert.True(view.Y <= level.cameraYMin && view.W >= level.cameraYMax, $"the view {view} cuts the level's height");
     }
 
     [Fact]

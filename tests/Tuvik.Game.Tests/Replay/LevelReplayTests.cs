@@ -17,10 +17,14 @@ public sealed class LevelReplayTests
     private static LevelOutcome Play(string text, int level = 1) => HeadlessReplay.Play(Content, level, InputRecording.Parse(text, "test.input"));
 
     [Fact]
-    public void Level_1s_own_recording_plays_it_to_the_flag_with_all_three_stars()
+    public void Level_1s_own_recording_plays_it_to_the_flag_with_all_three_stars_and_time_to_spare()
     {
         var outcome = HeadlessReplay.Play(Content, 1, InputRecording.Load(LevelOneRecording));
-        Assert.True(outcome.IsPerfect, outcome.ToString());
+        Assert.True(outcome.IsSound, outcome.ToString());
+
+        // The timer runs only in play, from the end of the count-down and the help pages to the pole.
+        var played = outcome.Frames / 60f;
+        Assert.InRange(outcome.TimeLeft!.Value, 200 - played, 200 - played + 15);
         Assert.StartsWith("level 1: finished with 3 stars in ", outcome.ToString(), StringComparison.Ordinal);
     }
 

@@ -86,4 +86,7 @@ public enum CellKind
     MudThrower,
     FallingStone,
     LeapingFlame,
+
+    /// <summary>Where play stops for the level's word of advice.</summary>
+    Tutorial,
 }

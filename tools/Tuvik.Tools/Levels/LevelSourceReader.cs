@@ -38,6 +38,7 @@ public static partial class LevelSourceReader
         ["star-box"] = CellKind.StarBox,
         ["poison-box"] = CellKind.PoisonBox,
         ["leaf"] = CellKind.Leaf,
+        ["tutorial"] = CellKind.Tutorial,
         ["falling-plank"] = CellKind.FallingPlank,
         ["track"] = CellKind.Track,
         ["track-start"] = CellKind.TrackStart,

@@ -24,9 +24,7 @@ public static class LevelRecordings
         var found = new List<LevelRecording>();
         foreach (var file in Directory.EnumerateFiles(folder, "*" + LevelSourceReader.LevelExtension, SearchOption.AllDirectories))
         {
-            var relative = Path.GetRelativePath(contentSource, file).Replace('\\', '/');
-            var legend = LevelSourceReader.ReadLegend(LevelSourceReader.LegendFile, File.ReadAllText(Path.Combine(Path.GetDirectoryName(file)!, LevelSourceReader.LegendFile)));
-            var source = LevelSourceReader.Read(relative, File.ReadAllText(file), legend);
+            var source = ReadSource(file, Path.GetRelativePath(contentSource, file).Replace('\\', '/'));
             if (source.Level > Game.Core.Worlds.LastLevel)
             {
                 // The screenshot stages are looked at, not played through.
@@ -38,5 +36,12 @@ public static class LevelRecordings
 
         found.Sort(static (a, b) => a.Level.CompareTo(b.Level));
         return found;
+    }
+
+    /// <summary>Reads a level source with the legend of its folder.</summary>
+    public static LevelSource ReadSource(string file, string? name = null)
+    {
+        var legend = LevelSourceReader.ReadLegend(LevelSourceReader.LegendFile, File.ReadAllText(Path.Combine(Path.GetDirectoryName(file)!, LevelSourceReader.LegendFile)));
+        return LevelSourceReader.Read(name ?? file, File.ReadAllText(file), legend);
     }
 }

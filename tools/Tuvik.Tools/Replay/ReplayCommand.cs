@@ -4,7 +4,6 @@ using Tuvik.Engine.Content;
 using Tuvik.Game.Core;
 using Tuvik.Game.Replay;
 using Tuvik.Tools.Content;
-using Tuvik.Tools.Shots;
 
 namespace Tuvik.Tools.Replay;
 
@@ -14,7 +13,10 @@ namespace Tuvik.Tools.Replay;
 /// </summary>
 public static partial class ReplayCommand
 {
-    /// <summary>Exit codes: finished with every star; not finished; a wrong command line or recording; finished short of a star.</summary>
+    /// <summary>
+    /// Exit codes: finished with every star, every boss beaten and the time to spare; not finished; a
+    /// wrong command line or recording; finished short of a star, a boss or the spare time.
+    /// </summary>
     public const int Perfect = 0;
     public const int NotFinished = 1;
     public const int BadInput = 2;
@@ -27,14 +29,16 @@ public static partial class ReplayCommand
         var trace = new Option<bool>("--trace") { Description = "Print the hero's place and state every so many frames, and when the stars or the game's state change." };
         var every = new Option<int>("--every") { Description = "Frames between trace lines.", DefaultValueFactory = _ => 30 };
         var noBuild = new Option<bool>("--no-build") { Description = "Play the built content as it is, without bringing it up to date." };
-        var command = new Command("replay", "Plays a recording of a level headless and prints how the level ended.") { file, level, trace, every, noBuild };
+        var content = new Option<DirectoryInfo?>("--content") { Description = "The content folder to play, built into build/content beside it; the repository's when left out." };
+        var command = new Command("replay", "Plays a recording of a level headless and prints how the level ended.") { file, level, trace, every, noBuild, content };
         command.SetAction(parse => Run(
             parse.GetValue(file)!.FullName,
             parse.GetValue(level),
             parse.GetValue(trace) ? Math.Max(1, parse.GetValue(every)) : null,
             !parse.GetValue(noBuild),
             Console.Out,
-            Console.Error));
+            Console.Error,
+            parse.GetValue(content)?.FullName));
         return command;
     }
 
@@ -42,7 +46,7 @@ public static partial class ReplayCommand
     public static int? LevelOfName(string path) =>
         LevelName().Match(Path.GetFileName(path)) is { Success: true } m && int.TryParse(m.Groups[1].Value, out var n) ? n : null;
 
-    public static int Run(string file, int? level, int? traceEvery, bool build, TextWriter output, TextWriter errors)
+    public static int Run(string file, int? level, int? traceEvery, bool build, TextWriter output, TextWriter errors, string? contentFolder = null)
     {
         if ((level ?? LevelOfName(file)) is not { } number)
         {
@@ -61,14 +65,13 @@ public static partial class ReplayCommand
             return BadInput;
         }
 
-        string content;
+        LevelContent content;
         try
         {
-            var root = Repository.Root();
-            content = Path.Combine(root, "build", "content");
+            content = LevelContent.For(contentFolder);
             if (build)
             {
-                ContentBuild.Run(Path.Combine(root, "content"), content, TextWriter.Null);
+                content.Build();
             }
         }
         catch (Exception e) when (e is ContentBuildException or DirectoryNotFoundException)
@@ -77,9 +80,9 @@ public static partial class ReplayCommand
             return NotFinished;
         }
 
-        var outcome = HeadlessReplay.Play(new FolderContent(content), number, recording, traceEvery is { } n ? Tracer(n, output) : null);
+        var outcome = HeadlessReplay.Play(new FolderContent(content.Built), number, recording, traceEvery is { } n ? Tracer(n, output) : null);
         output.WriteLine(outcome);
-        return outcome.IsPerfect ? Perfect : outcome.IsFinished ? MissedStars : NotFinished;
+        return outcome.IsSound ? Perfect : outcome.IsFinished ? MissedStars : NotFinished;
     }
 
     /// <summary>A trace line every so many frames, and whenever the game's state or the stars taken change.</summary>

@@ -11,7 +11,8 @@ namespace Tuvik.Tools.Replay;
 /// `verify-levels [FROM TO]`: plays every level's recording through the real game without a window,
 /// each from a new player's start in a process of its own (the game's managers are one a process),
 /// as many at once as there are cores. One line a level in level order, then "N of M levels finished
-/// with 3 stars"; it fails unless every level in the range has a recording that takes all three.
+/// with 3 stars"; it fails unless every level in the range has a recording that takes all three,
+/// beats every boss and touches the pole with at least 40 s left on the timer.
 /// </summary>
 public static class VerifyCommand
 {
@@ -20,22 +21,26 @@ public static class VerifyCommand
         var from = new Argument<int?>("from") { Description = "The first level to play; all levels when left out.", Arity = ArgumentArity.ZeroOrOne };
         var to = new Argument<int?>("to") { Description = "The last level to play; FROM alone plays that level.", Arity = ArgumentArity.ZeroOrOne };
         var jobs = new Option<int>("--jobs") { Description = "Levels played at once.", DefaultValueFactory = _ => Environment.ProcessorCount };
-        var command = new Command("verify-levels", "Plays each level's recorded input through the real game, headless, and checks that it finishes with 3 stars.") { from, to, jobs };
-        command.SetAction(parse => Run(parse.GetValue(from), parse.GetValue(to), parse.GetValue(jobs), Console.Out, Console.Error));
+        var content = new Option<DirectoryInfo?>("--content") { Description = "The content folder whose levels to play, built into build/content beside it; the repository's when left out." };
+        var recorded = new Option<bool>("--recorded") { Description = "Only the levels that have a recording; those without one are counted, not failed." };
+        var command = new Command("verify-levels", "Plays each level's recorded input through the real game, headless, and checks that it finishes with 3 stars, every boss beaten and 40 s to spare.") { from, to, jobs, content, recorded };
+        command.SetAction(parse => Run(parse.GetValue(from), parse.GetValue(to), parse.GetValue(jobs), Console.Out, Console.Error, parse.GetValue(content)?.FullName, parse.GetValue(recorded)));
         return command;
     }
 
-    public static int Run(int? from, int? to, int jobs, TextWriter output, TextWriter progress)
+    public static int Run(int? from, int? to, int jobs, TextWriter output, TextWriter progress, string? contentFolder = null, bool recordedOnly = false)
     {
+        var clock = Stopwatch.StartNew();
         string root;
+        LevelContent content;
         IReadOnlyList<LevelRecording> all;
         try
         {
             root = Repository.Root();
-            var source = Path.Combine(root, "content");
+            content = LevelContent.For(contentFolder);
             progress.WriteLine("verify-levels: bringing the content up to date");
-            ContentBuild.Run(source, Path.Combine(root, "build", "content"), TextWriter.Null);
-            all = LevelRecordings.Find(source);
+            content.Build();
+            all = LevelRecordings.Find(content.Source);
         }
         catch (Exception e) when (e is ContentBuildException or LevelSourceException or IOException or UnauthorizedAccessException)
         {
@@ -46,6 +51,13 @@ public static class VerifyCommand
         var first = from ?? int.MinValue;
         var last = to ?? from ?? int.MaxValue;
         var levels = all.Where(l => l.Level >= first && l.Level <= last).ToList();
+        if (recordedOnly)
+        {
+            var unrecorded = levels.Count(static l => !l.HasRecording);
+            levels.RemoveAll(static l => !l.HasRecording);
+            progress.WriteLine($"verify-levels: {unrecorded} level{(unrecorded == 1 ? " has" : "s have")} no recording yet and {(unrecorded == 1 ? "is" : "are")} left out");
+        }
+
         if (levels.Count == 0)
         {
             progress.WriteLine(from is null ? "verify-levels: there are no levels" : $"verify-levels: there are no levels from {first} to {last}");
@@ -53,11 +65,13 @@ public static class VerifyCommand
         }
 
         progress.WriteLine($"verify-levels: {levels.Count} level{(levels.Count == 1 ? "" : "s")}, {Math.Clamp(jobs, 1, levels.Count)} at a time");
-        return Play(root, levels, jobs, output);
+        var status = Play(root, levels, jobs, output, content);
+        progress.WriteLine(string.Create(CultureInfo.InvariantCulture, $"verify-levels: {clock.Elapsed.TotalSeconds:0.0} s, the content build included"));
+        return status;
     }
 
     /// <summary>Plays the levels, a line each in level order as soon as it and those before are done, then the count.</summary>
-    public static int Play(string root, IReadOnlyList<LevelRecording> levels, int jobs, TextWriter output)
+    public static int Play(string root, IReadOnlyList<LevelRecording> levels, int jobs, TextWriter output, LevelContent? content = null)
     {
         var lines = new string?[levels.Count];
         var perfect = new bool[levels.Count];
@@ -65,7 +79,7 @@ public static class VerifyCommand
         var gate = new Lock();
         Parallel.For(0, levels.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, i =>
         {
-            var (line, ok) = Play(root, levels[i]);
+            var (line, ok) = Play(root, levels[i], content);
             lock (gate)
             {
                 lines[i] = line;
@@ -86,7 +100,7 @@ public static class VerifyCommand
     }
 
     /// <summary>One level in a child process of these tools: its outcome line, and whether it took all three stars.</summary>
-    private static (string Line, bool Perfect) Play(string root, LevelRecording level)
+    private static (string Line, bool Perfect) Play(string root, LevelRecording level, LevelContent? content)
     {
         var name = $"level {level.Level}";
         if (!level.HasRecording)
@@ -104,6 +118,12 @@ public static class VerifyCommand
         foreach (var argument in new[] { typeof(VerifyCommand).Assembly.Location, "replay", level.Recording, "--level", level.Level.ToString(CultureInfo.InvariantCulture), "--no-build" })
         {
             info.ArgumentList.Add(argument);
+        }
+
+        if (content is not null)
+        {
+            info.ArgumentList.Add("--content");
+            info.ArgumentList.Add(content.Source);
         }
 
         using var child = Process.Start(info)!;
