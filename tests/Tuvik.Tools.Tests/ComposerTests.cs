@@ -269,8 +269,9 @@ public sealed partial class ComposerTests
             }
         }
 
-        // Every enemy, hazard and level piece appears somewhere, and none before the level that brings it in.
-        var expected = Enum.GetValues<CellKind>().Except([CellKind.Boss, CellKind.TrackStart]).Select(c => c.ToString())
+        // Every enemy, hazard and level piece appears somewhere, and none before the level that brings it in;
+        // the tutorial signposts stand in the first world's levels only.
+        var expected = Enum.GetValues<CellKind>().Except([CellKind.Boss, CellKind.TrackStart, CellKind.Tutorial]).Select(c => c.ToString())
             .Concat(["pipe", "platform", "seesaw", "stone", "ice", "land", "zone", "cloud", "laser", "thorn-wheel", "gear", "gear-loop", "snowball", "snow"]);
         Assert.DoesNotContain(expected, k => !firstSeen.ContainsKey(k));
         foreach (var plan in levels.Select(l => l.Plan).Where(p => p.New is not null))

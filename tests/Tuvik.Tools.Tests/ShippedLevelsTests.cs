@@ -13,7 +13,13 @@ public sealed class ShippedLevelsTests
             var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
             var legendPath = Path.Combine(Path.GetDirectoryName(file)!, LevelSourceReader.LegendFile);
             var legend = LevelSourceReader.ReadLegend(relative, File.ReadAllText(legendPath));
-            yield return (relative, LevelSourceReader.Read(relative, File.ReadAllText(file), legend));
+            var source = LevelSourceReader.Read(relative, File.ReadAllText(file), legend);
+
+            // The screenshot stages past the last level are looked at, not played.
+            if (source.Level <= Game.Core.Worlds.LastLevel)
+            {
+                yield return (relative, source);
+            }
         }
     }
 
