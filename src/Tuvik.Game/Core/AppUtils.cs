@@ -207,6 +207,24 @@ public static class AppUtils
         SetLanguage(language);
     }
 
+    /// <summary>
+    /// Speaks the language the player chose in an earlier run; one whose texts are no longer shipped
+    /// leaves the current language in place.
+    /// </summary>
+    public static void RestoreLanguage()
+    {
+        var texts = World.Assets.Texts;
+        var chosen = GetLanguage();
+        if (texts.Languages.Contains(chosen))
+        {
+            texts.Language = chosen;
+        }
+        else
+        {
+            LogError($"the chosen language '{chosen}' has no texts; staying with '{texts.Language}'");
+        }
+    }
+
     /// <summary>The chosen language, or the current one when none was chosen or its protected copy is damaged.</summary>
     public static string GetLanguage()
     {

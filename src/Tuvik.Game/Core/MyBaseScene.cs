@@ -55,6 +55,7 @@ public abstract class MyBaseScene : BaseBehaviour
         }
 
         initAll = true;
+        AppUtils.RestoreLanguage();
         RunTimed(StartUpSteps());
         RunTimed(AttributionSteps);
 

@@ -52,6 +52,17 @@ public sealed class AppUtilsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("vi", "vi")]
+    [InlineData("fr", "fr")]
+    [InlineData("klingon", "en")] // no longer shipped: the game keeps speaking what it speaks
+    public void The_language_chosen_in_an_earlier_run_is_spoken_again_at_start_up(string stored, string spoken)
+    {
+        AppUtils.SetLanguage(stored);
+        MyBaseScene.InitGame();
+        Assert.Equal(spoken, game.World.Assets.Texts.Language);
+    }
+
+    [Theory]
     [InlineData(SystemLanguage.Hungarian, "HU")]
     [InlineData(SystemLanguage.Greek, "JR")]
     [InlineData(SystemLanguage.Hindi, "US")]

@@ -465,7 +465,13 @@ public sealed partial class HomeScene : MyBaseScene
         }
 
         isShowDialog = true;
-        new DialogSetting(_ => isShowDialog = false).Show();
+
+        // The language may have changed in the settings: the screen behind them speaks it at once.
+        new DialogSetting(_ =>
+        {
+            isShowDialog = false;
+            TranslateLabels();
+        }).Show();
         LogClick("ButtonSetting");
     }
 
