@@ -66,7 +66,6 @@ public sealed partial class HomeScene : MyBaseScene
     public Button? btnRank;
     public Button? btnSetting;
     public Button? btnDailyQuest;
-    public Button? btnStatistics;
 
     /// <summary>The sound and music icons: off first, then on.</summary>
     public List<Sprite> spriteSounds = [];
@@ -475,13 +474,6 @@ public sealed partial class HomeScene : MyBaseScene
         LogClick("ButtonSetting");
     }
 
-    /// <summary>The player's running totals.</summary>
-    public void OnStatisticsClick()
-    {
-        new DialogAchievement(null).Show();
-        LogClick("ButtonStatistics");
-    }
-
     private static void TakeProfile(IReadOnlyDictionary<string, object?>? result)
     {
         if (result is null)
@@ -533,7 +525,6 @@ public sealed partial class HomeScene : MyBaseScene
         Wire(btnRank, OnRankClick);
         Wire(btnSetting, OnSettingClick);
         Wire(btnDailyQuest, OnDailyQuestClick);
-        Wire(btnStatistics, OnStatisticsClick);
         Wire(btnHero, OnHeroClick);
     }
 

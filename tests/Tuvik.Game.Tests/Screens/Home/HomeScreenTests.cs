@@ -218,7 +218,6 @@ public sealed class HomeScreenTests : IDisposable
         // button, game server up, the dialog or toast it brings, the words logged (the shop logs the tab it opens on)
         { nameof(HomeScene.btnWheel), false, nameof(DialogWheel), "ButtonWheel" },
         { nameof(HomeScene.btnDailyReward), false, nameof(DialogDailyReward), "ButtonDailyReward" },
-        { nameof(HomeScene.btnStatistics), false, nameof(DialogAchievement), "ButtonStatistics" },
         { nameof(HomeScene.btnShop), false, nameof(DialogShop), "ButtonTabSkill ButtonShop" },
         { nameof(HomeScene.btnShopHouse), false, nameof(DialogShop), "ButtonTabSkill ButtonShopHouse" },
         { nameof(HomeScene.btnShopChar), false, nameof(DialogShop), "ButtonTabCharacter ButtonShopChar" },
