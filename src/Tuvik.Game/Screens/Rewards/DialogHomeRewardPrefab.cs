@@ -79,18 +79,7 @@ public sealed class DialogHomeRewardPrefab : BaseDialog<DialogHomeReward, Dialog
     /// <summary>Draws the card on offer and shows it alone.</summary>
     public void ShowReward()
     {
-        var r = AppUtils.RandomInt(0, Draw);
-        selectedItem = null;
-        for (var i = 0; i < items.Count; i++)
-        {
-            var chosen = r == i % items.Count;
-            items[i].SetActive(chosen);
-            if (chosen && selectedItem is null)
-            {
-                selectedItem = items[i];
-                items[i].ShowArrow(true);
-            }
-        }
+        selectedItem = HomeRewardItem.ShowDrawn(items, AppUtils.RandomInt(0, Draw));
 
         SoundManager.PlaySound(ESound.HOME_REWARD_END);
         btnClaim?.SetEnable(videoReady);
@@ -140,25 +129,14 @@ public sealed class DialogHomeRewardPrefab : BaseDialog<DialogHomeReward, Dialog
         }
 
         videoPending = false;
-        var me = GameManager.me;
+        item.Grant("VideoStartReward");
         var amount = item.numReward;
-        string label;
-        switch (item.type)
+        var label = item.type switch
         {
-            case HomeRewardItem.HomeRewardType.COIN:
-                me.UpdateCoin(amount, "VideoStartReward", true);
-                label = ScriptLocalization.coins;
-                break;
-            case HomeRewardItem.HomeRewardType.POWER:
-                me.BuyPower(amount);
-                label = ScriptLocalization.power;
-                break;
-            default:
-                me.BuyBullet(amount);
-                label = ScriptLocalization.bullet;
-                break;
-        }
-
+            HomeRewardItem.HomeRewardType.COIN => ScriptLocalization.coins,
+            HomeRewardItem.HomeRewardType.POWER => ScriptLocalization.power,
+            _ => ScriptLocalization.bullet,
+        };
         new GetReward(amount, (GetReward.RewardType)(int)item.type, AppUtils.I2Format(ScriptLocalization.you_get_reward, amount, label)).Show();
         Answer(DialogHomeReward.ACTION_CLAIM);
     }

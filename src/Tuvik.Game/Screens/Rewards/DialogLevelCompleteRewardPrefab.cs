@@ -66,17 +66,7 @@ public sealed class DialogLevelCompleteRewardPrefab : BaseDialog<DialogLevelComp
     protected override void Init()
     {
         StopAllRoutines();
-        var r = AppUtils.RandomInt(0, Draw);
-        for (var i = 0; i < items.Count; i++)
-        {
-            var chosen = r == i % items.Count;
-            items[i].SetActive(chosen);
-            if (chosen && selectedItem is null)
-            {
-                selectedItem = items[i];
-                items[i].ShowArrow(true);
-            }
-        }
+        selectedItem = HomeRewardItem.ShowDrawn(items, AppUtils.RandomInt(0, Draw));
 
         SoundManager.PlaySound(ESound.HOME_REWARD_END);
         btnClaim?.SetEnable(true);
@@ -119,26 +109,14 @@ public sealed class DialogLevelCompleteRewardPrefab : BaseDialog<DialogLevelComp
 
         videoPending = false;
         FirebaseManager.WatchVideoLevelCompleteReward(1);
-        var me = GameManager.me;
-        var amount = item.numReward;
-        string text;
-        switch (item.type)
+        item.Grant("VideoLevelCompleteRewardBonus");
+        var text = item.type switch
         {
-            case HomeRewardItem.HomeRewardType.COIN:
-                me.UpdateCoin(amount, "VideoLevelCompleteRewardBonus", true);
-                text = ScriptLocalization.get_coin_from_video_reward;
-                break;
-            case HomeRewardItem.HomeRewardType.POWER:
-                me.BuyPower(amount);
-                text = ScriptLocalization.get_power_from_video_reward;
-                break;
-            default:
-                me.BuyBullet(amount);
-                text = ScriptLocalization.get_bullet_from_video_reward;
-                break;
-        }
-
-        new Toast(AppUtils.I2Format(text, amount), 0).Show();
+            HomeRewardItem.HomeRewardType.COIN => ScriptLocalization.get_coin_from_video_reward,
+            HomeRewardItem.HomeRewardType.POWER => ScriptLocalization.get_power_from_video_reward,
+            _ => ScriptLocalization.get_bullet_from_video_reward,
+        };
+        new Toast(AppUtils.I2Format(text, item.numReward), 0).Show();
         Answer(DialogLevelCompleteReward.ACTION_CLAIM);
     }
 

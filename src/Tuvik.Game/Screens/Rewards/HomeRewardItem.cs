@@ -48,4 +48,43 @@ public sealed class HomeRewardItem : BaseBehaviour
         arrowUp?.SetActive(show);
         arrowDown?.SetActive(show);
     }
+
+    /// <summary>
+    /// Shows only the card the draw <paramref name="r"/> picks (counted round the cards, so a draw
+    /// past the last picks none) with its pointer marks, and answers it.
+    /// </summary>
+    public static HomeRewardItem? ShowDrawn(IReadOnlyList<HomeRewardItem> items, int r)
+    {
+        HomeRewardItem? drawn = null;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var chosen = r == i % items.Count;
+            items[i].SetActive(chosen);
+            if (chosen && drawn is null)
+            {
+                drawn = items[i];
+                drawn.ShowArrow(true);
+            }
+        }
+
+        return drawn;
+    }
+
+    /// <summary>Gives the player the card's reward; coins are booked under <paramref name="coinItemId"/>.</summary>
+    public void Grant(string coinItemId)
+    {
+        var me = GameManager.me;
+        switch (type)
+        {
+            case HomeRewardType.COIN:
+                me.UpdateCoin(numReward, coinItemId, true);
+                break;
+            case HomeRewardType.POWER:
+                me.BuyPower(numReward);
+                break;
+            default:
+                me.BuyBullet(numReward);
+                break;
+        }
+    }
 }
