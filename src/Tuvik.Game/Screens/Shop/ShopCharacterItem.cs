@@ -140,23 +140,7 @@ public sealed class ShopCharacterItem : BaseBehaviour
     }
 
     [Event(EventConst.UPDATE_REWARD_EVENT)]
-    public void OnUpdateRewardEvent(UpdateRewardEvent e)
-    {
-        if (videoPending)
-        {
-            return;
-        }
-
-        switch (e.type)
-        {
-            case UpdateRewardEvent.TYPE_SHOW:
-                btnWatchVideo?.SetEnable(AdsManager.CheckCanShowVideoReward());
-                break;
-            case UpdateRewardEvent.TYPE_LOADED:
-                btnWatchVideo?.SetEnable(true);
-                break;
-        }
-    }
+    public void OnUpdateRewardEvent(UpdateRewardEvent e) => ShopUi.FollowVideo(btnWatchVideo, e, videoPending);
 
     /// <summary>Counts the video on the record; the last of the set owns the character, even when the row has gone meanwhile.</summary>
     private void OnVideoWatched(CharacterInfo info)

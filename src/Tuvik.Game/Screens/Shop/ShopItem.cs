@@ -217,23 +217,7 @@ public sealed class ShopItem : BaseBehaviour
     }
 
     [Event(EventConst.UPDATE_REWARD_EVENT)]
-    public void OnUpdateRewardEvent(UpdateRewardEvent e)
-    {
-        if (videoPending)
-        {
-            return;
-        }
-
-        switch (e.type)
-        {
-            case UpdateRewardEvent.TYPE_SHOW:
-                btnWatchVideo?.SetEnable(AdsManager.CheckCanShowVideoReward());
-                break;
-            case UpdateRewardEvent.TYPE_LOADED:
-                btnWatchVideo?.SetEnable(true);
-                break;
-        }
-    }
+    public void OnUpdateRewardEvent(UpdateRewardEvent e) => ShopUi.FollowVideo(btnWatchVideo, e, videoPending);
 
     /// <summary>
     /// Counts a watched video on the record and gives the goods when the set is complete. The player

@@ -2,6 +2,8 @@ using System.Numerics;
 using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Ui;
 using Tuvik.Game.Core;
+using Tuvik.Game.Core.Events;
+using Tuvik.Game.Services;
 
 namespace Tuvik.Game.Screens.Shop;
 
@@ -94,6 +96,25 @@ internal static class ShopUi
     }
 
     public static void Toast(string text) => new Toast(text, 0).Show();
+
+    /// <summary>A row's video button follows the ads' news of a video being ready, unless the row's own video is out.</summary>
+    public static void FollowVideo(BaseButton? button, UpdateRewardEvent e, bool videoPending)
+    {
+        if (videoPending)
+        {
+            return;
+        }
+
+        switch (e.type)
+        {
+            case UpdateRewardEvent.TYPE_SHOW:
+                button?.SetEnable(AdsManager.CheckCanShowVideoReward());
+                break;
+            case UpdateRewardEvent.TYPE_LOADED:
+                button?.SetEnable(true);
+                break;
+        }
+    }
 
     public static string Upper(string text) => text.ToUpperInvariant();
 }
