@@ -68,9 +68,32 @@ public sealed class AudioSystem
         }
 
         using var stream = world.Assets.Source.Open(path);
+        if (!Device.Available && stream.CanSeek && Silent(path, stream) is { } silent)
+        {
+            return silent;
+        }
+
         using var memory = new MemoryStream();
         stream.CopyTo(memory);
         return Load(path, memory.GetBuffer().AsSpan(0, (int)memory.Length));
+    }
+
+    /// <summary>Without a sound card only a clip's length is wanted, and the header holds it.</summary>
+    private AudioClip? Silent(string path, Stream stream)
+    {
+        Span<byte> head = stackalloc byte[512];
+        var read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+        try
+        {
+            var clip = new AudioClip(path, 0, WavFormat.ParseHead(head[..read], stream.Length));
+            clips[path] = clip;
+            return clip;
+        }
+        catch (EndOfStreamException)
+        {
+            stream.Position = 0;
+            return null;
+        }
     }
 
     /// <summary>Plays a clip that no source controls; it ends by itself.</summary>

@@ -16,7 +16,16 @@ public readonly record struct WavFormat(int Channels, int SampleRate, int BitsPe
     public static WavFormat Parse(ReadOnlySpan<byte> wav) => Parse(wav, out _);
 
     /// <summary>Reads the header and says where the sound's bytes start.</summary>
-    public static WavFormat Parse(ReadOnlySpan<byte> wav, out int dataOffset)
+    public static WavFormat Parse(ReadOnlySpan<byte> wav, out int dataOffset) => Parse(wav, wav.Length, out dataOffset);
+
+    /// <summary>
+    /// Reads the header from the first bytes of a file of <paramref name="fileLength"/> bytes, for
+    /// when only the length of the sound is wanted; throws <see cref="EndOfStreamException"/> when
+    /// the data does not begin within them.
+    /// </summary>
+    public static WavFormat ParseHead(ReadOnlySpan<byte> head, long fileLength) => Parse(head, fileLength, out _);
+
+    private static WavFormat Parse(ReadOnlySpan<byte> wav, long fileLength, out int dataOffset)
     {
         if (wav.Length < 12 || !wav[..4].SequenceEqual("RIFF"u8) || !wav[8..12].SequenceEqual("WAVE"u8))
         {
@@ -58,10 +67,15 @@ public readonly record struct WavFormat(int Channels, int SampleRate, int BitsPe
 
                 // A writer that was cut short leaves a size past the end; what is there still plays.
                 dataOffset = body;
-                return new WavFormat(channels, rate, bits, Math.Min(size, wav.Length - body));
+                return new WavFormat(channels, rate, bits, (int)Math.Min(size, fileLength - body));
             }
 
             pos = body + size + (size & 1);
+        }
+
+        if (fileLength > wav.Length)
+        {
+            throw new EndOfStreamException("the WAV header goes on past the bytes read");
         }
 
         throw new InvalidDataException("WAV file has no data");

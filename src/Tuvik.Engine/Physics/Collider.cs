@@ -19,6 +19,18 @@ public abstract class Collider : Component
 
     internal int Id { get; set; }
 
+    /// <summary>The world that files this collider, while it is registered there.</summary>
+    internal PhysicsWorld? Filer { get; set; }
+
+    /// <summary>True while the collider waits in its world's list of moved colliders.</summary>
+    internal bool Waiting { get; set; }
+
+    /// <summary>Grows each time the world shape is recomputed.</summary>
+    internal int Syncs { get; private set; }
+
+    /// <summary>The value of <see cref="Syncs"/> when the collider was last filed in the spatial hash.</summary>
+    internal int FiledSyncs { get; set; } = -1;
+
     internal bool HasBody { get; set; }
 
     internal int QueryMark { get; set; }
@@ -46,6 +58,9 @@ public abstract class Collider : Component
     internal ReadOnlySpan<Vector2> WorldPoints => worldPoints.AsSpan(0, PointCount);
 
     internal int PointCount { get; private set; }
+
+    /// <summary>True when the world shape is a rectangle along the axes, so its bounds are its shape.</summary>
+    internal bool Upright { get; private set; }
 
     /// <summary>True when the shape's own settings changed since the last sync; the sync then takes the new ones.</summary>
     protected abstract bool ShapeEdited();
@@ -84,11 +99,42 @@ public abstract class Collider : Component
         }
 
         bounds = new Bounds(min, max);
+        Upright = PointCount == 4 && IsUprightBox(worldPoints);
+        Syncs++;
+        return true;
+    }
+
+    private static bool IsUprightBox(Vector2[] p)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var a = p[i];
+            var b = p[(i + 1) % 4];
+            if (a.X != b.X && a.Y != b.Y)
+            {
+                return false;
+            }
+        }
+
         return true;
     }
 
     /// <summary>Forces the world shape to be recomputed, after a change of size or offset.</summary>
-    public void ShapeChanged() => cachedVersion = -1;
+    public void ShapeChanged()
+    {
+        cachedVersion = -1;
+        Moved();
+    }
+
+    /// <summary>The transform moved, or the shape changed: the world refiles it before its next query.</summary>
+    internal void Moved()
+    {
+        if (Filer is { } filer && !Waiting)
+        {
+            Waiting = true;
+            filer.Refile(this);
+        }
+    }
 
     /// <summary>True when the point lies inside the shape.</summary>
     public bool OverlapPoint(Vector2 p)

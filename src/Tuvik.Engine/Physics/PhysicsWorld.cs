@@ -21,6 +21,9 @@ public sealed class PhysicsWorld
     private readonly Stack<Contact> spareContacts = [];
     private readonly List<Collider> nearby = [];
     private readonly List<Behaviour> listeners = [];
+
+    // Colliders whose transform moved or whose shape was changed since the last query.
+    private readonly List<Collider> moved = [];
     private int nextId = 1;
     private int queryMark;
     private int step;
@@ -38,6 +41,8 @@ public sealed class PhysicsWorld
             c.Id = nextId++;
         }
 
+        c.Filer = this;
+        c.Transform.Watch(c);
         c.ShapeChanged();
         c.Sync();
         c.HasBody = c.GetComponentInParent<Body>() is not null;
@@ -48,6 +53,7 @@ public sealed class PhysicsWorld
         }
 
         hash.Insert(c);
+        c.FiledSyncs = c.Syncs;
     }
 
     internal void Unregister(Collider c)
@@ -56,6 +62,9 @@ public sealed class PhysicsWorld
         {
             return;
         }
+
+        c.Filer = null;
+        c.Transform.Unwatch(c);
 
         bodies.Remove(c);
         hash.Remove(c);
@@ -92,7 +101,7 @@ public sealed class PhysicsWorld
     /// <summary>The nearest solid collider on the ray in the layers of <paramref name="layerMask"/>.</summary>
     public RaycastHit? Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, bool includeTriggers = false)
     {
-        SyncAll();
+        SyncMoved();
         var dir = Vector2.Normalize(direction);
         var end = origin + (dir * distance);
         var min = Vector2.Min(origin, end);
@@ -131,7 +140,7 @@ public sealed class PhysicsWorld
     /// <summary>Every collider whose shape overlaps the box, triggers included, in the layers of the mask.</summary>
     public void OverlapBox(Bounds box, int layerMask, List<Collider> into)
     {
-        SyncAll();
+        SyncMoved();
         var mark = ++queryMark;
         for (var x = SpatialHash.Cell(box.Min.X); x <= SpatialHash.Cell(box.Max.X); x++)
         {
@@ -309,12 +318,45 @@ public sealed class PhysicsWorld
         }
     }
 
+    internal void Refile(Collider c) => moved.Add(c);
+
+    /// <summary>
+    /// Before each step, every collider: this also finds a shape whose size or offset was set without
+    /// a move of its transform.
+    /// </summary>
     private void SyncAll()
     {
+        SyncMoved();
         foreach (var c in colliders)
         {
-            // The shape may also have been synced by a query of its own, so compare the cells every time.
-            c.Sync();
+            SyncOne(c);
+        }
+    }
+
+    /// <summary>Before a query, only the colliders that moved since the last one.</summary>
+    private void SyncMoved()
+    {
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var c = moved[i];
+            c.Waiting = false;
+            if (c.Filer == this)
+            {
+                SyncOne(c);
+            }
+        }
+
+        moved.Clear();
+    }
+
+    private void SyncOne(Collider c)
+    {
+        // The shape may also have been synced by a query of its own, so the cells are compared
+        // whenever it was recomputed since it was filed.
+        c.Sync();
+        if (c.Syncs != c.FiledSyncs)
+        {
+            c.FiledSyncs = c.Syncs;
             if (!SpatialHash.SameCells(c))
             {
                 hash.Remove(c);
@@ -332,6 +374,11 @@ public sealed class PhysicsWorld
         if (!a.Bounds.Overlaps(b.Bounds))
         {
             return false;
+        }
+
+        if (a.Upright && b.Upright)
+        {
+            return true;
         }
 
         return !Separated(a.WorldPoints, b.WorldPoints) && !Separated(b.WorldPoints, a.WorldPoints);

@@ -17,6 +17,9 @@ public class Transform
     private int cachedParentVersion = -1;
     private bool dirty = true;
 
+    // The colliders on this entity, told when it moves so the physics world refiles only those.
+    private List<Physics.Collider>? colliders;
+
     private protected Transform(Entity entity) => Entity = entity;
 
     internal static Transform Plain(Entity entity) => new(entity);
@@ -204,10 +207,22 @@ public class Transform
         Touch();
     }
 
+    internal void Watch(Physics.Collider collider) => (colliders ??= []).Add(collider);
+
+    internal void Unwatch(Physics.Collider collider) => colliders?.Remove(collider);
+
     private void Touch()
     {
         dirty = true;
         Version++;
+        if (colliders is not null)
+        {
+            foreach (var collider in colliders)
+            {
+                collider.Moved();
+            }
+        }
+
         foreach (var child in children)
         {
             child.Touch();

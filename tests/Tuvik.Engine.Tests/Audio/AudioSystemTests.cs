@@ -46,6 +46,43 @@ public sealed class AudioSystemTests
     }
 
     [Fact]
+    public void Without_a_sound_card_a_clip_file_is_measured_from_its_header_as_from_its_whole()
+    {
+        var folder = Directory.CreateTempSubdirectory("clips").FullName;
+        try
+        {
+            var plain = Wav(0.75);
+
+            // A long chunk before the sound, past the first bytes read.
+            var list = new byte[8 + 2000];
+            "LIST"u8.CopyTo(list);
+            BitConverter.GetBytes(2000).CopyTo(list, 4);
+            var tagged = plain[..36].Concat(list).Concat(plain[36..]).ToArray();
+            BitConverter.GetBytes(tagged.Length - 8).CopyTo(tagged, 4);
+
+            // A writer that was cut short: the data's size runs past the end.
+            var cut = plain[..(plain.Length / 2)];
+            var files = new Dictionary<string, byte[]> { ["plain.wav"] = plain, ["tagged.wav"] = tagged, ["cut.wav"] = cut };
+            foreach (var (name, bytes) in files)
+            {
+                File.WriteAllBytes(Path.Combine(folder, name), bytes);
+            }
+
+            var world = new World(new HeadlessHost(new FolderContent(folder)));
+            foreach (var (name, bytes) in files)
+            {
+                Assert.Equal(WavFormat.Parse(bytes), world.Audio.Clip(name).Format);
+            }
+
+            Assert.Equal(0.375f, world.Audio.Clip("cut.wav").Length, 3);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Pausing_holds_the_time_and_a_loop_plays_until_stopped()
     {
         var (t, source) = WithSource(0.5, s => s.playOnStart = true);

@@ -173,8 +173,9 @@ public sealed class WorkerProcess : IDisposable
                 process.Kill();
             }
         }
-        catch (InvalidOperationException)
+        catch (Exception e) when (e is InvalidOperationException or IOException)
         {
+            // It had already gone.
         }
 
         process.Dispose();
@@ -187,8 +188,11 @@ public sealed class WorkerPool : IDisposable
     private readonly List<WorkerProcess> all = [];
     private readonly System.Collections.Concurrent.BlockingCollection<WorkerProcess> free = [];
 
+    private readonly string builtContent;
+
     public WorkerPool(string builtContent, int size)
     {
+        this.builtContent = builtContent;
         Size = Math.Max(1, size);
         for (var i = 0; i < Size; i++)
         {
@@ -200,17 +204,38 @@ public sealed class WorkerPool : IDisposable
 
     public int Size { get; }
 
+    /// <summary>Plays a recording on the next free worker; a worker that died on it is replaced and the play asked again, once.</summary>
     public Trial Play(int level, InputRecording recording, int traceFrom)
     {
         var worker = free.Take();
         try
         {
-            return worker.Play(level, recording, traceFrom);
+            try
+            {
+                return worker.Play(level, recording, traceFrom);
+            }
+            catch (IOException)
+            {
+                worker = Replace(worker);
+                return worker.Play(level, recording, traceFrom);
+            }
         }
         finally
         {
             free.Add(worker);
         }
+    }
+
+    private WorkerProcess Replace(WorkerProcess dead)
+    {
+        dead.Dispose();
+        var fresh = new WorkerProcess(builtContent);
+        lock (all)
+        {
+            all[all.IndexOf(dead)] = fresh;
+        }
+
+        return fresh;
     }
 
     /// <summary>Plays every recording, as many at once as there are workers; answers in the order asked.</summary>
