@@ -64,7 +64,8 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
         var open = new List<Node>();
         var seen = new Dictionary<(int, int, int), int>();
         var candidates = Candidates().ToList();
-        var likely = candidates.Take(Math.Max(pool.Size, 8)).ToList();
+        // As many likely chunks as there are workers, so that a point's first tries take one wave.
+        var likely = candidates.Take(Math.Max(pool.Size, 4)).ToList();
         var rest = candidates.Skip(likely.Count).ToList();
         var opened = pool.Play(level, Recording([]), PlayStart).Samples;
         var first = opened.Count > 0 ? opened[^1] : null;
@@ -200,12 +201,26 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
         static IReadOnlyList<InputRun> JumpAndStop(Key dir, int delay, int hold) =>
             Trim([Run(delay, dir), Run(hold, dir, Key.Up), Run(12, dir), Run(Horizon - delay - hold - 12)]);
 
+        // Running on with a jump every so often: over a row of small gaps and low enemies in one try.
+        static IReadOnlyList<InputRun> Hops(Key dir, int every, int hold)
+        {
+            var runs = new List<InputRun>();
+            for (var at = 0; at + every <= Horizon; at += every)
+            {
+                runs.Add(Run(hold, dir, Key.Up));
+                runs.Add(Run(every - hold, dir));
+            }
+
+            return runs;
+        }
+
         IReadOnlyList<InputRun> inPlace = [Run(30, Key.Up), Run(Horizon - 30)];
         IReadOnlyList<InputRun> doubleInPlace = [Run(6, Key.Up), Run(2), Run(30, Key.Up), Run(Horizon - 38)];
         var list = new List<IReadOnlyList<InputRun>>
         {
             new[] { Run(Horizon, Key.Right) },
             Jump(Key.Right, 0, 30),
+            Hops(Key.Right, 40, 30),
             Jump(Key.Right, 0, 10),
             Jump(Key.Right, 8, 30),
             Jump(Key.Right, 20, 30),
@@ -221,6 +236,7 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
             new[] { Run(60) },
             new[] { Run(30, Key.Down), Run(Horizon - 30, Key.Right) },
             Double(Key.Right, 20, 30),
+            Hops(Key.Right, 24, 8),
         };
 
         foreach (var dir in new[] { Key.Right, Key.Left })
@@ -268,7 +284,7 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
                     taps.Add(Run(9, dir));
                 }
 
-                list.Insert(8, taps);
+                list.Insert(2, taps);
             }
         }
 

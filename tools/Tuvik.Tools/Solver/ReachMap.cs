@@ -5,7 +5,7 @@ namespace Tuvik.Tools.Solver;
 
 /// <summary>
 /// How far, in rough steps, each place the hero can stand is from a goal, over the level's cells:
-/// a walk to the next cell, a jump of up to four rows up or five columns across, a drop, or a trip
+/// a walk to the next cell, a jump of up to three rows up or five columns across, a drop, or a trip
 /// down a pipe to its exit. Walls, pits, ledges, pipes, blocks and logs that stay put are in it, so
 /// the solver heads for the boards that lead up to a high star rather than for the ground just
 /// under it. Enemies, hazards and moving pieces are left to the real game.
@@ -13,7 +13,7 @@ namespace Tuvik.Tools.Solver;
 public sealed class ReachMap
 {
     /// <summary>Rows the hero rises in a held jump, and columns it covers across a gap in one.</summary>
-    public const int JumpRows = 4;
+    public const int JumpRows = 3;
 
     public const int JumpColumns = 5;
 
