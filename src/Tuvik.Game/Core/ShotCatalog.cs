@@ -72,10 +72,6 @@ public static partial class ShotCatalog
         new("play-character-card", ItemShots.UntilPlay + 0.8f, static w => ItemShots.InPlay(w, ItemShots.Card)),
         new("play-hero-grows", ItemShots.UntilPlay + 0.55f, static w => ItemShots.InPlay(w, ItemShots.Grow)),
         new("play-magnet", ItemShots.UntilPlay + 0.6f, static w => ItemShots.InPlay(w, ItemShots.MagnetPull)),
-        new("level-strip-2", ItemShots.UntilPlay + 0.2f, static w => LevelStripShot(w, 2)),
-        new("level-strip-10", ItemShots.UntilPlay + 0.2f, static w => LevelStripShot(w, 10)),
-        new("level-strip-20", ItemShots.UntilPlay + 0.2f, static w => LevelStripShot(w, 20)),
-        new("level-strip-60", ItemShots.UntilPlay + 0.2f, static w => LevelStripShot(w, 60)),
         new("play-tutorial-panel", ItemShots.UntilPlay + 0.6f, TutorialPanelShot),
         new("object-trampoline", 0.2f, LevelPieceShots.Trampoline),
         new("object-falling-plank", 0.2f, LevelPieceShots.FallingPlank),
@@ -212,15 +208,6 @@ public static partial class ShotCatalog
                 hero.Transform.Position = hero.Transform.Position with { X = 11.5f };
             }
         }));
-    }
-
-    /// <summary>A whole level from end to end in one strip, a moment after play begins.</summary>
-    private static void LevelStripShot(World world, int level)
-    {
-        world.Prefs.SetInt(GameScene.PrefShowHelpGame, 1);
-        GameManager.selectedMode = Constant.Mode.NORMAL;
-        GameManager.selectedLevel = level;
-        Open(world, EScene.GAME, () => world.CreateEntity("LevelStrip").AddComponent<LevelStrip>());
     }
 
     /// <summary>The first level in play with a boss brought in ahead of the hero, its bar showing the blood it has lost.</summary>
