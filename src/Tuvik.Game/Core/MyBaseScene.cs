@@ -100,9 +100,9 @@ public abstract class MyBaseScene : BaseBehaviour
 
     private static IEnumerable<InitStep> OnlineServiceSteps =>
     [
+        // Once the analytics service answers, it fetches the remote configuration, whose refresh
+        // then brings the bundles up to date.
         new("FirebaseManager.InitFirebase=", FirebaseManager.InitFirebase),
-        // Its end refreshes the live configuration, which then brings the bundles up to date.
-        new("RemoteConfigSource.Fetch=", RemoteConfigSource.Fetch),
         new("AdsManager.InitAds=", static () => AdsManager.InitAds()),
         new("ConnectionManager.InitConnection=", ConnectionManager.InitConnection),
     ];

@@ -58,7 +58,7 @@ public sealed class ConnectionManager : Singleton<ConnectionManager>
         {
             _ = Instance;
             LoadAllMessage();
-            MakeConnection(ChooseLink(ServiceSettings.Current));
+            MakeConnection(ChooseLink(ServiceSettings.Current, RemoteAppConfig.CONFIG.serverUrl));
         }
         catch (Exception ex)
         {
@@ -69,10 +69,16 @@ public sealed class ConnectionManager : Singleton<ConnectionManager>
     /// <summary>Builds the registry of message names; a name declared twice fails.</summary>
     public static void LoadAllMessage() => registry = MessageRegistry.Load(typeof(ConnectionManager).Assembly);
 
-    /// <summary>The link the settings ask for: Socket.IO to the named server, or the local server when none is named.</summary>
-    public static IGameServerLink ChooseLink(ServiceSettings settings)
+    /// <summary>
+    /// The link to the server that the installation's setting names, else the one the live
+    /// configuration's "server_url" names, over Socket.IO; the local server when neither names one
+    /// (the configuration's compiled endpoint names none).
+    /// </summary>
+    public static IGameServerLink ChooseLink(ServiceSettings settings, string? configuredUrl = null)
     {
-        if (settings.serverUrl is not { } url)
+        var url = settings.serverUrl
+            ?? (string.IsNullOrWhiteSpace(configuredUrl) || configuredUrl == RemoteAppConfig.DefaultServerUrl ? null : configuredUrl.Trim());
+        if (url is null)
         {
             return new LocalGameServer(
                 AppUtils.CurrentTimeMiliseconds,
@@ -82,7 +88,7 @@ public sealed class ConnectionManager : Singleton<ConnectionManager>
 
         return Uri.TryCreate(url, UriKind.Absolute, out var address) && SocketIoServerLink.IsServerAddress(address)
             ? new SocketIoServerLink(address)
-            : throw new ArgumentException($"the setting {ServiceSettings.SERVER_URL} '{url}' is not an http, https, ws or wss address");
+            : throw new ArgumentException($"the server address '{url}' is not an http, https, ws or wss address");
     }
 
     /// <summary>Opens the link, unless one is open already.</summary>

@@ -3,10 +3,10 @@ using Tuvik.Game.Core;
 namespace Tuvik.Game.Services;
 
 /// <summary>
-/// The game's analytics: the start-up check of the service and the level, video and click events,
-/// named "Quorvo..." and, outside the normal mode, led by the mode's letter ("C_", "N_"). Events
-/// asked for before the service is ready are dropped. The service is the game's local log unless
-/// another client is put in its place.
+/// The game's analytics: the start-up check of the service, the fetch of the remote configuration
+/// that follows it, and the level, video and click events, named "Quorvo..." and, outside the
+/// normal mode, led by the mode's letter ("C_", "N_"). Events asked for before the service is
+/// ready are dropped. The service is the game's local log unless another client is put in its place.
 /// </summary>
 public static class FirebaseManager
 {
@@ -33,7 +33,11 @@ public static class FirebaseManager
     /// <summary>Puts a client in place of the local log, before <see cref="InitFirebase"/>.</summary>
     public static void Use(IAnalyticsClient analytics) => client = analytics;
 
-    /// <summary>Starts the service once a run: its check runs, and once it answers "available" the login is sent.</summary>
+    /// <summary>
+    /// Starts the service once a run: its check runs, and once it answers "available" the login is
+    /// sent and the remote configuration is fetched. A service that cannot run here leaves the
+    /// configuration as the last run kept it.
+    /// </summary>
     public static void InitFirebase()
     {
         if (started)
@@ -53,6 +57,25 @@ public static class FirebaseManager
         {
             AppUtils.LogError($"{TAG}: the analytics service did not start: {ex.Message}");
         }
+    }
+
+    /// <summary>Starts the fetch of the remote configuration, unless the build leaves the configuration as it is kept.</summary>
+    public static void InitRemoteConfig()
+    {
+        if (!Constant.LOAD_REMOTE_CONFIG)
+        {
+            return;
+        }
+
+        AppUtils.Log($"{TAG}: InitRemoteConfig");
+        FetchDataAsync();
+    }
+
+    /// <summary>Fetches the configuration afresh, never from a copy; its end, good or bad, refreshes the live record once, on the main thread.</summary>
+    public static void FetchDataAsync()
+    {
+        AppUtils.Log($"{TAG}: Fetching data...");
+        RemoteConfigSource.Fetch();
     }
 
     public static void EventLogin()
@@ -120,6 +143,7 @@ public static class FirebaseManager
 
         firebaseInitialized = true;
         EventLogin();
+        InitRemoteConfig();
     }
 
     private static void Level(string name, int level) => Event(name, "Level", level, prefixed: true);

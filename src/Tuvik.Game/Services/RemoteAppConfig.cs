@@ -18,6 +18,12 @@ public sealed class RemoteAppConfig
     /// <summary>The preference that keeps the record between runs.</summary>
     public const string PREF_REMOTE_APP_CONFIG = "pref_remote_app_config";
 
+    /// <summary>
+    /// The compiled game-server endpoint. Hosts are deployment settings; this one stays on the
+    /// machine and stands for "no server named", so the game keeps to its own local server.
+    /// </summary>
+    public const string DefaultServerUrl = ServerHost + "/socket.io/";
+
     // The hosts are deployment settings; the compiled ones stay on this machine, so nothing
     // leaves it until a configuration names a real host.
     private const string ServerHost = "http://127.0.0.1:6668";
@@ -57,7 +63,7 @@ public sealed class RemoteAppConfig
         RemoteKey.Text("asset_bundle_url", c => c.assetbundleUrl, c => c.assetbundleUrl, (c, v) => c.assetbundleUrl = v!),
         RemoteKey.Names("asset_bundle_arr1", "[\"level1\"]", c => c.assetbundleArr1, (c, v) => c.assetbundleArr1 = v),
         RemoteKey.Names("asset_bundle_arr", "[\"level\",\"ui\",\"scene\"]", c => c.assetbundleArr, (c, v) => c.assetbundleArr = v),
-        RemoteKey.Text("server_url", _ => ServerHost + "/socket.io/", c => c.serverUrl, (c, v) => c.serverUrl = v!),
+        RemoteKey.Text("server_url", _ => DefaultServerUrl, c => c.serverUrl, (c, v) => c.serverUrl = v!),
         RemoteKey.Text("fanpage_url", _ => DefaultFanpageUrl, c => c.fanpageUrl, (c, v) => c.fanpageUrl = v!),
         RemoteKey.Text("store_url", c => c.storeUrl, c => c.storeUrl, (c, v) => c.storeUrl = v!),
         RemoteKey.Int("coin_to_fire", 30, c => c.coinFire, (c, v) => c.coinFire = v),
@@ -119,7 +125,7 @@ public sealed class RemoteAppConfig
     public string[] assetbundleArr = ["level"];
 
     /// <summary>The game server's endpoint.</summary>
-    public string serverUrl = ServerHost + "/socket.io/";
+    public string serverUrl = DefaultServerUrl;
     public string fanpageUrl = DefaultFanpageUrl;
     public string storeUrl = DefaultStoreUrl;
 

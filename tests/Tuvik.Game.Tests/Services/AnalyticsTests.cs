@@ -43,6 +43,7 @@ public sealed class AnalyticsTests : IDisposable
         game.World.Scenes.Load("GAME");
         game.Frames(3);
         Assert.True(FirebaseManager.firebaseInitialized);
+        Assert.True(RemoteAppConfig.featchFromFirebase);
         Assert.Equal(["login", "QuorvoLevelStart"], Events());
         var start = JsonDocument.Parse(((LocalAnalytics)FirebaseManager.Client).Log.Lines.Last()).RootElement;
         Assert.Equal(1, start.GetProperty("params").GetProperty("Level").GetInt64());
@@ -91,14 +92,15 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void AServiceThatCannotRunHereStaysOffForTheRun()
+    public void AServiceThatCannotRunHereStaysOffForTheRunAndFetchesNoConfiguration()
     {
         var service = new CheckedService("missing");
         FirebaseManager.Use(service);
         FirebaseManager.InitFirebase();
-        game.Frames(1);
+        game.Frames(3);
         FirebaseManager.LogLevelStart(1);
         Assert.False(FirebaseManager.firebaseInitialized);
+        Assert.False(RemoteAppConfig.featchFromFirebase);
         Assert.Empty(service.Sent);
         Assert.Contains(game.World.Log.Lines(), l => l.Text.Contains("Could not resolve all dependencies: missing", StringComparison.Ordinal));
     }

@@ -272,9 +272,15 @@ public sealed class ConnectionManagerTests : IDisposable
     public void WithoutSettingsTheGameStartsOnItsOwnServerAndABadAddressLeavesItWithout()
     {
         Assert.IsType<LocalGameServer>(ConnectionManager.ChooseLink(ServiceSettings.None));
+        Assert.IsType<LocalGameServer>(ConnectionManager.ChooseLink(ServiceSettings.None, RemoteAppConfig.DefaultServerUrl));
         var named = ServiceSettings.Read("""{"serverUrl":"http://127.0.0.1:6668/socket.io/"}""", _ => null);
         var link = Assert.IsType<SocketIoServerLink>(ConnectionManager.ChooseLink(named));
         Assert.Equal("http://127.0.0.1:6668/socket.io/", link.Describe());
+
+        // The configuration's "server_url" serves when it names a server; the setting wins over it.
+        var configured = Assert.IsType<SocketIoServerLink>(ConnectionManager.ChooseLink(ServiceSettings.None, "http://game.test:6668/socket.io/"));
+        Assert.Equal("http://game.test:6668/socket.io/", configured.Describe());
+        Assert.Equal(link.Describe(), ConnectionManager.ChooseLink(named, "http://game.test:6668/socket.io/").Describe());
 
         ServiceSettings.Use(ServiceSettings.Read("""{"serverUrl":"ftp://127.0.0.1/"}""", _ => null));
         try

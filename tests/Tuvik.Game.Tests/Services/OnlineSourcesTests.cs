@@ -36,7 +36,7 @@ public sealed class OnlineSourcesTests : IDisposable
     public void The_shipped_configuration_is_applied_at_start_up_and_gives_every_character_a_way_to_be_earned_and_a_power_product()
     {
         TuvikGame.Start(game.World);
-        game.Frames(3);
+        game.Frames(4);
 
         Assert.True(RemoteAppConfig.featchFromFirebase);
         Assert.NotNull(InAppManager.GetProduct((int)ProductInfo.ProductType.POWER));

@@ -223,9 +223,13 @@ public sealed class ReviveAndRateTests : IDisposable
         GameManager.selectedLevel = 1;
         game.World.Prefs.SetInt(GameScene.PrefShowHelpGame, 1);
         game.World.Scenes.Load("GAME");
-        game.Frames(2);
 
         // The game's start-up reads the configuration afresh, so the test's settings come after it.
+        for (var i = 0; i < 10 && !RemoteAppConfig.featchFromFirebase; i++)
+        {
+            game.Frames();
+        }
+
         RemoteAppConfig.CONFIG.minLevelToRate = 1;
         RemoteAppConfig.CONFIG.timeCountDownDialogWin = 0;
         game.Seconds(Gameplay.PlayField.ReadySeconds + 0.2f);

@@ -24,6 +24,7 @@ public sealed class HomeScreenTests : IDisposable
     public void Dispose()
     {
         AdSettings.Use(AdSettings.Default);
+        ServiceSettings.Use(ServiceSettings.None);
         game.Dispose();
     }
 
