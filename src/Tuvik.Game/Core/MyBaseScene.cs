@@ -57,7 +57,12 @@ public abstract class MyBaseScene : BaseBehaviour
         initAll = true;
         AppUtils.RestoreLanguage();
         RunTimed(StartUpSteps());
-        RunTimed(AttributionSteps);
+
+        // Its timing is logged only when it starts; a refresh of the configuration may start it later instead.
+        if (RemoteAppConfig.CONFIG.adjustSdkConfig.enable && !GameManager.adjustRunning)
+        {
+            RunTimed(AttributionSteps);
+        }
 
         timeInstall = AntiCheatPref.GetInt(Constant.Pref.TIME_INSTALL, 0);
         if (timeInstall == 0)
@@ -105,6 +110,9 @@ public abstract class MyBaseScene : BaseBehaviour
         new("FirebaseManager.InitFirebase=", FirebaseManager.InitFirebase),
         new("AdsManager.InitAds=", static () => AdsManager.InitAds()),
         new("ConnectionManager.InitConnection=", ConnectionManager.InitConnection),
+
+        // The second attribution client is never started; its step only keeps its place in the timings.
+        new("SecondAttribution.Init=", static () => { }),
     ];
 
     private static IEnumerable<InitStep> SocialSteps =>

@@ -55,11 +55,11 @@ public abstract class NetworkBehaviour : Behaviour
 
     /// <summary>
     /// Registers each handler under every name declared on the method itself; an override that does
-    /// not repeat the declaration is not bound. A failure reaches the creator after the walk.
+    /// not repeat the declaration is not bound. A second binding under one name ends the walk there
+    /// and reaches the creator; what was bound before it stays bound until destruction.
     /// </summary>
     private protected void Bind(Type attributeType, Dictionary<string, MethodInfo> into, Func<Attribute, string> nameOf)
     {
-        Exception? failure = null;
         foreach (var method in GetMethodsWithAttribute(GetType(), attributeType))
         {
             foreach (var declared in method.GetCustomAttributes(attributeType, inherit: false).Cast<Attribute>())
@@ -68,18 +68,14 @@ public abstract class NetworkBehaviour : Behaviour
                 try
                 {
                     EventManager.AddEvent(name, this, method);
-                    into[name] = method;
                 }
                 catch (ArgumentException ex)
                 {
-                    failure ??= ex;
+                    throw new InvalidOperationException($"{this} could not bind its handlers: {ex.Message}", ex);
                 }
-            }
-        }
 
-        if (failure is not null)
-        {
-            throw new InvalidOperationException($"{this} could not bind its handlers: {failure.Message}", failure);
+                into[name] = method;
+            }
         }
     }
 }

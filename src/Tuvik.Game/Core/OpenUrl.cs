@@ -1,6 +1,7 @@
 using Tuvik.Engine.Hosting;
 using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Ui;
+using Tuvik.Game.Services;
 
 namespace Tuvik.Game.Core;
 
@@ -64,6 +65,6 @@ public sealed class OpenUrl : Behaviour
     private void Click()
     {
         Open(url);
-        AppUtils.Log($"analytics: {keyFirebase}");
+        FirebaseManager.Log(keyFirebase);
     }
 }

@@ -59,7 +59,7 @@ public sealed class EnemyCua : SeaEnemy
         while (!died)
         {
             yield return PlayTime.Seconds(this, AppUtils.RandomFloat(BubbleWaitMin, BubbleWaitMax));
-            if (died || PoolingManager.Instance is not { swimBubblePrefab: not null } pool)
+            if (died || GameManager.game?.poolingManager is not { swimBubblePrefab: not null } pool)
             {
                 continue;
             }

@@ -66,7 +66,7 @@ public abstract class Bullet : Behaviour
     public void DestroyBullet()
     {
         StopAllRoutines();
-        if (PoolingManager.Instance is { } pool)
+        if (GameManager.game?.poolingManager is { } pool)
         {
             pool.RemoveBullet(bulletId, Entity);
         }

@@ -34,7 +34,7 @@ public sealed class CoinUp : Behaviour
 
         // A tween to where it already is: the coin hangs there while it fades.
         World.Tweens.To(() => Transform.LocalPosition.Y, v => Transform.LocalPosition = Transform.LocalPosition with { Y = v }, y, HoldSeconds)
-            .OnComplete(() => PoolingManager.Instance?.RemoveCoinUp(Entity));
+            .OnComplete(() => GameManager.game?.poolingManager?.RemoveCoinUp(Entity));
     }
 
     private IEnumerator<object?> Fade()

@@ -76,6 +76,12 @@ public sealed partial class GameScene : MyBaseScene
     public BaseButton? btnFire;
     public BaseButton? btnFirePrice;
 
+    /// <summary>
+    /// The level's pools of short-lived objects. They are reached only through the running scene:
+    /// the pool goes with the scene, and a manager's shared instance once gone stays gone.
+    /// </summary>
+    public PoolingManager? poolingManager;
+
     static GameScene() => GameStatics.OnReset(static () => GameManager.game = null);
 
     /// <summary>The level's high-ground marks, one per column, once the level is built.</summary>

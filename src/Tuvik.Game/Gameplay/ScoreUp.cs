@@ -50,5 +50,5 @@ public sealed class ScoreUp : Behaviour
         World.Tweens.To(() => textScore.color.A, a => textScore.color = textScore.color.WithAlpha(a), TextAlpha, delay).OnComplete(Done);
     }
 
-    private void Done() => PoolingManager.Instance?.RemoveScoreUp(Entity);
+    private void Done() => GameManager.game?.poolingManager?.RemoveScoreUp(Entity);
 }

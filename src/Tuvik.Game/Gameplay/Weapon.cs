@@ -20,7 +20,7 @@ public sealed class Weapon : Behaviour
     /// <summary>Fires one shot facing direct (+1 right, −1 left); the volley's later bullets go under parent.</summary>
     public void Fire(int direct, Transform? parent)
     {
-        if (PoolingManager.Instance is not { } pool)
+        if (GameManager.game?.poolingManager is not { } pool)
         {
             return;
         }

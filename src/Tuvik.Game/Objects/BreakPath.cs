@@ -109,6 +109,6 @@ public sealed class BreakPath : Behaviour
         }
 
         running = false;
-        PoolingManager.Instance?.RemoveBreakPath(breakPathIndex, Entity);
+        GameManager.game?.poolingManager?.RemoveBreakPath(breakPathIndex, Entity);
     }
 }

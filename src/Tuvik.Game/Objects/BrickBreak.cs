@@ -162,7 +162,7 @@ public sealed class BrickBreak : BaseBrick
         }
         else if (numCoin > 0)
         {
-            if (PoolingManager.Instance is { coinPrefab: not null } pool)
+            if (GameManager.game?.poolingManager is { coinPrefab: not null } pool)
             {
                 var coin = pool.GetCoin();
                 coin.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
@@ -177,7 +177,7 @@ public sealed class BrickBreak : BaseBrick
         }
         else if (numHeart > 0)
         {
-            if (PoolingManager.Instance is { heartPrefab: not null } pool)
+            if (GameManager.game?.poolingManager is { heartPrefab: not null } pool)
             {
                 var heart = pool.GetHeart();
                 heart.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
@@ -215,7 +215,7 @@ public sealed class BrickBreak : BaseBrick
 
     private void ThrowFragment(Vector3 below, float vx, float vy)
     {
-        if (PoolingManager.Instance is not { } pool || breakPathIndex >= pool.breakPathPrefabs.Length)
+        if (GameManager.game?.poolingManager is not { } pool || breakPathIndex >= pool.breakPathPrefabs.Length)
         {
             return;
         }

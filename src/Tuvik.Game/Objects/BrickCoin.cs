@@ -118,7 +118,7 @@ public sealed class BrickCoin : BaseBrick
 
     private void PopCoin()
     {
-        if (PoolingManager.Instance is { coinUpPrefab: not null } pool)
+        if (GameManager.game?.poolingManager is { coinUpPrefab: not null } pool)
         {
             var up = pool.GetCoinUp();
             up.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);

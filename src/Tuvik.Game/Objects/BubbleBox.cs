@@ -34,7 +34,7 @@ public sealed class BubbleBox : Behaviour
         {
             yield return Wait.Seconds(AppUtils.RandomFloat(minPeriodAddBuble, maxPeriodAddBuble));
             if (GameManager.game?.player is not { } hero || MathF.Abs(hero.Position.X - Position.X) >= HeroReach
-                || PoolingManager.Instance is not { swimBubblePrefab: not null } pool)
+                || GameManager.game?.poolingManager is not { swimBubblePrefab: not null } pool)
             {
                 continue;
             }

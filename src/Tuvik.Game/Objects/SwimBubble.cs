@@ -87,6 +87,6 @@ public sealed class SwimBubble : BaseBehaviour
         running = false;
         tween?.Kill();
         tween = null;
-        PoolingManager.Instance?.RemoveSwimBubble(Entity);
+        GameManager.game?.poolingManager?.RemoveSwimBubble(Entity);
     }
 }

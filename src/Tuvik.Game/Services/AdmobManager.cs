@@ -214,7 +214,7 @@ public sealed class AdmobManager : Singleton<AdmobManager>
         // Only while it may stand in for a missing video does a loaded interstitial wake the video buttons.
         if (RemoteAppConfig.CONFIG.enableRewardInter)
         {
-            PushEvent(new UpdateRewardEvent { type = UpdateRewardEvent.TYPE_LOADED });
+            PushEvent(new UpdateRewardEvent(UpdateRewardEvent.TYPE_LOADED));
         }
     });
 
@@ -261,7 +261,7 @@ public sealed class AdmobManager : Singleton<AdmobManager>
         videoShow = new AdShow(success, fail, cancel);
         getRewardVideo = false;
         rewardBasedVideo.Show();
-        PushEvent(new UpdateRewardEvent { type = UpdateRewardEvent.TYPE_SHOW });
+        PushEvent(new UpdateRewardEvent(UpdateRewardEvent.TYPE_SHOW));
     }
 
     public void HandleLoadVideoReward()
@@ -285,7 +285,7 @@ public sealed class AdmobManager : Singleton<AdmobManager>
         }
 
         rewardBasedVideo.LoadAd(CreateRequest(), VIDEO_REWARD);
-        PushEvent(new UpdateRewardEvent { type = UpdateRewardEvent.TYPE_LOADING });
+        PushEvent(new UpdateRewardEvent(UpdateRewardEvent.TYPE_LOADING));
         AppUtils.Log("LoadVideoReward: videoRewardId=" + VIDEO_REWARD);
     }
 
@@ -293,13 +293,13 @@ public sealed class AdmobManager : Singleton<AdmobManager>
     {
         World.Log.Info("HandleRewardBasedVideoLoaded event received");
         videoRetry.Succeeded();
-        PushEvent(new UpdateRewardEvent { type = UpdateRewardEvent.TYPE_LOADED });
+        PushEvent(new UpdateRewardEvent(UpdateRewardEvent.TYPE_LOADED));
     });
 
     public void HandleRewardBasedVideoFailedToLoad(string message) => OnMain(() =>
     {
         World.Log.Info("HandleRewardBasedVideoFailedToLoad event received with message: " + message);
-        PushEvent(new UpdateRewardEvent { type = UpdateRewardEvent.TYPE_LOAD_FAIL });
+        PushEvent(new UpdateRewardEvent(UpdateRewardEvent.TYPE_LOAD_FAIL));
         videoRetry.Failed(World.Time.UnscaledNow);
     });
 
@@ -353,7 +353,7 @@ public sealed class AdmobManager : Singleton<AdmobManager>
         rewardInterShow = new AdShow(success, fail, fail);
         rewardInterEarned = false;
         ad.Show(UserEarnedRewardCallback);
-        PushEvent(new UpdateRewardInterEvent { type = UpdateRewardEvent.TYPE_SHOW });
+        PushEvent(new UpdateRewardInterEvent(UpdateRewardInterEvent.TYPE_SHOW));
     }
 
     public void HandleLoadRewardInter()
@@ -380,7 +380,7 @@ public sealed class AdmobManager : Singleton<AdmobManager>
         rewardInterRetry.Succeeded();
         rewardedInterstitialAd = ad;
         ad.OnAdDidDismissFullScreenContent += HandleRewardInterAdDidDismiss;
-        PushEvent(new UpdateRewardInterEvent { type = UpdateRewardEvent.TYPE_LOADED });
+        PushEvent(new UpdateRewardInterEvent(UpdateRewardInterEvent.TYPE_LOADED));
     });
 
     public void UserEarnedRewardCallback(AdReward reward)

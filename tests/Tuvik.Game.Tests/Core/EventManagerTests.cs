@@ -62,7 +62,7 @@ public sealed class EventManagerTests : IDisposable
     [Fact]
     public void EventsTakeTheNameDeclaredOnTheirOwnClass()
     {
-        Assert.Equal("UPDATE_REWARD_INTER_EVENT", new UpdateRewardInterEvent().messageName);
+        Assert.Equal("UPDATE_REWARD_INTER_EVENT", new UpdateRewardInterEvent(UpdateRewardInterEvent.TYPE_LOADED).messageName);
         Assert.True(new GamePauseEvent().log);
         var undeclared = new Undeclared();
         Assert.Null(undeclared.messageName);

@@ -5,6 +5,7 @@ using Tuvik.Engine.Hosting;
 using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Ui;
 using Tuvik.Game.Core;
+using Tuvik.Game.Services;
 
 namespace Tuvik.Game.Tests.Core;
 
@@ -140,16 +141,20 @@ public sealed class SmallWidgetTests : IDisposable
     [InlineData("javascript:alert(1)", false)]
     [InlineData("file:///home", false)]
     [InlineData("", false)]
-    public void A_link_opens_only_when_it_is_a_web_address(string url, bool opens)
+    public void A_link_opens_only_when_it_is_a_web_address_and_every_click_is_reported(string url, bool opens)
     {
         var opened = new List<string>();
         OpenUrl.UseBrowser(opened.Add);
+        var analytics = new Analytics();
+        FirebaseManager.Use(analytics);
+        FirebaseManager.InitFirebase();
         var e = UiEntity("Link");
         var button = e.AddComponent<Button>();
         e.Attach(new OpenUrl { url = url, keyFirebase = "open_link", btnOpen = button });
         Seconds(0.05f);
         button.Click();
         Assert.Equal(opens ? [url] : [], opened);
+        Assert.Equal(["login", "open_link"], analytics.Sent);
     }
 
     private ImageLoader ImageWithPlaceholder()
@@ -159,6 +164,20 @@ public sealed class SmallWidgetTests : IDisposable
         image.sprite = world.Assets.Sprite("Ui/IconLeaf");
         image.color = new Color(1, 1, 1, 0.5f);
         return e.AddComponent<ImageLoader>();
+    }
+
+    /// <summary>An analytics service that is ready at once and keeps the names of the events it was sent.</summary>
+    private sealed class Analytics : IAnalyticsClient
+    {
+        public List<string> Sent { get; } = [];
+
+        public string LoginEventName => "login";
+
+        public string Describe() => "the test's analytics";
+
+        public void CheckDependencies(Action<string> done) => done(LocalAnalytics.Available);
+
+        public void LogEvent(string name, string? parameter, long value) => Sent.Add(name);
     }
 
     /// <summary>A web whose answers the test gives, in the order it likes.</summary>

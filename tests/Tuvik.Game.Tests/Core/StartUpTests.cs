@@ -12,6 +12,7 @@ public sealed class StartUpTests : IDisposable
         "GameManager.Init=",
         "AdsManager.InitAds=",
         "ConnectionManager.InitConnection=",
+        "SecondAttribution.Init=",
         "InAppManager.Instance.InitInApp=",
     ];
 

@@ -44,6 +44,23 @@ public sealed class BulletTests : IDisposable
     }
 
     [Fact]
+    public void ALevelOpenedAgainAfterTheHomeScreenThrowsItsBulletsFromItsOwnPool()
+    {
+        var f = Start(Constant.BulletId.BOMB);
+        var firstPool = f.Scene.poolingManager;
+        f.World.Scenes.Load("HOME");
+        f.Game.Frames(2);
+        f.World.Scenes.Load("GAME");
+        f.Game.Frames(2);
+        f.Game.Seconds(PlayField.ReadySeconds);
+
+        FireKey();
+        var bomb = Assert.Single(Live<BombBullet>());
+        Assert.NotSame(firstPool, f.Scene.poolingManager);
+        Assert.Same(f.Scene.poolingManager!.Transform.Parent, bomb.Transform.Parent);
+    }
+
+    [Fact]
     public void TheFireKeySpendsABulletAndThrowsABombTheWayTheHeroFaces()
     {
         var f = Start(Constant.BulletId.BOMB);
@@ -76,7 +93,7 @@ public sealed class BulletTests : IDisposable
 
         f.Game.Seconds(BombBullet.LieSeconds + BombBullet.FadeSeconds + 0.1f);
         Assert.False(bomb.Entity.ActiveSelf);
-        Assert.Contains(bomb.Entity, PoolingManager.Instance!.dicBulletList[(int)Constant.BulletId.BOMB]);
+        Assert.Contains(bomb.Entity, f.Scene.poolingManager!.dicBulletList[(int)Constant.BulletId.BOMB]);
     }
 
     // In the air a bomb bursts on the frame after it meets a wall. Resting on the floor it keeps

@@ -10,12 +10,9 @@ public sealed class LevelObjectsInPlayTests : IDisposable
     public void Dispose() => field.Dispose();
 
     [Fact]
-    public void ABrokenCoinBrickScoresOnceAndItsCoinRisesThenComesToRestOnTheFloor()
+    public void ACoinBrickBrokenTwiceInOneFrameScoresAndReleasesItsCoinOnceAndTheCoinRisesThenComesToRestOnTheFloor()
     {
         field.Start();
-        var pool = new Engine.Scenes.Entity("Pool");
-        pool.Attach(new Game.Core.PoolingManager { coinPrefab = field.World.Assets.Template("Prefabs/Coin") });
-        field.World.Instantiate(new Engine.Scenes.Template("Test/Pool", pool));
         var brick = field.World.Instantiate(field.World.Assets.Template("Prefabs/BrickCoin")).GetComponent<BrickBreak>()!;
         brick.Transform.Position = new Vector3(10.5f, 3.5f, 0);
         field.Game.Frames();
@@ -23,6 +20,8 @@ public sealed class LevelObjectsInPlayTests : IDisposable
 
         brick.PlayerHeadCollision(heroIsBig: true);
         brick.HitByBullet();
+        field.Game.Frames();
+        Assert.Equal(1, field.World.CountOf<Coin>());
         var coin = field.World.FindFirst<Coin>()!;
         var peak = coin.Position.Y;
         field.Game.Seconds(0.2f);

@@ -11,7 +11,7 @@ public sealed class PopupTests : IDisposable
 
     public void Dispose() => field.Dispose();
 
-    private static PoolingManager Pool => PoolingManager.Instance!;
+    private PoolingManager Pool => this.field.Scene.poolingManager!;
 
     [Fact]
     public void ACoinPopUpRisesFadesInStepsAndIsBackInItsPoolHalfASecondLater()

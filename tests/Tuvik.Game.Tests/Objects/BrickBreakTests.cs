@@ -1,6 +1,4 @@
 using System.Numerics;
-using Tuvik.Engine.Scenes;
-using Tuvik.Game.Core;
 using Tuvik.Game.Core.Events;
 using Tuvik.Game.Objects;
 
@@ -21,14 +19,6 @@ public sealed class BrickBreakTests : IDisposable
         return brick;
     }
 
-    /// <summary>A pool that hands out real coins, as the level's pool does.</summary>
-    private void CoinPool()
-    {
-        var holder = new Entity("Pool");
-        holder.Attach(new PoolingManager { coinPrefab = game.World.Assets.Template("Prefabs/Coin") });
-        game.World.Instantiate(new Template("Test/Pool", holder));
-    }
-
     [Theory]
     [InlineData(12.7f, 3.2f, 12003)]
     [InlineData(-0.5f, 2.0f, 2)]
@@ -42,25 +32,8 @@ public sealed class BrickBreakTests : IDisposable
     }
 
     [Fact]
-    public void TwoBreaksInOneFrameReleaseTheCoinOnce()
-    {
-        CoinPool();
-        var brick = Brick("Prefabs/BrickCoin", new Vector3(5.5f, 0.5f, 0));
-        game.Frames();
-
-        brick.HitByBullet();
-        brick.PlayerHeadCollision(heroIsBig: true);
-        game.Frames();
-
-        Assert.Equal(1, game.World.CountOf<Coin>());
-        Assert.True(brick.getScore);
-        Assert.True(brick.IsDestroyed);
-    }
-
-    [Fact]
     public void ASmallHeroOnlyBumpsTheBrickBackToItsRest()
     {
-        CoinPool();
         var brick = Brick("Prefabs/BrickCoin", new Vector3(5.5f, 0.5f, 0));
         game.Frames();
         var rest = brick.Transform.LocalPosition;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tuvik.Engine.Scenes;
-using Tuvik.Game.Core;
 using Tuvik.Game.Gameplay;
 using Tuvik.Game.Objects;
 using Tuvik.Game.Tests.Gameplay;
@@ -131,7 +130,7 @@ public sealed class WaterTests : IDisposable
     {
         field.Start();
         Body("Prefabs/Sea", new Vector3(50, -0.5f, 0), 3, 40);
-        var bubble = PoolingManager.Instance!.GetSwimBubble().GetComponent<SwimBubble>()!;
+        var bubble = field.Scene.poolingManager!.GetSwimBubble().GetComponent<SwimBubble>()!;
         bubble.Transform.Position = new Vector3(50, 0, 0);
         bubble.Run();
 
@@ -144,7 +143,7 @@ public sealed class WaterTests : IDisposable
         // The surface is at y = 39; the bubble, 5 s from the end of its life at the least, goes there.
         field.FramesUntil(() => !bubble.Entity.ActiveSelf, 200);
         Assert.InRange(bubble.Position.Y, 0, 0.01f);
-        Assert.Contains(bubble.Entity, PoolingManager.Instance.listSwimBubble);
+        Assert.Contains(bubble.Entity, field.Scene.poolingManager!.listSwimBubble);
     }
 
     [Fact]
@@ -161,7 +160,7 @@ public sealed class WaterTests : IDisposable
         field.Game.Seconds(3);
         Assert.True(field.Hero.bubbleBox.ActiveSelf);
         var bubbles = new List<SwimBubble>();
-        PoolingManager.Instance!.Transform.Parent!.Entity.GetComponentsInChildren(bubbles);
+        field.Scene.poolingManager!.Transform.Parent!.Entity.GetComponentsInChildren(bubbles);
         Assert.NotEmpty(bubbles);
         Assert.All(bubbles, b => Assert.InRange(b.Position.X, field.Hero.Position.X - 1, field.Hero.Position.X + 1));
     }

@@ -103,21 +103,26 @@ public sealed class UpdateFreeSpinEvent : BaseEvent
 
 /// <summary>The state of the rewarded video changed.</summary>
 [Event(EventConst.UPDATE_REWARD_EVENT, true)]
-public sealed class UpdateRewardEvent : BaseEvent
+public sealed class UpdateRewardEvent(int type) : BaseEvent
 {
     public const int TYPE_LOADED = 0;
     public const int TYPE_SHOW = 1;
     public const int TYPE_LOADING = 2;
     public const int TYPE_LOAD_FAIL = 3;
 
-    public int type;
+    public int type = type;
 }
 
-/// <summary>The state of the rewarded interstitial changed.</summary>
+/// <summary>The state of the rewarded interstitial changed; its states are the video's.</summary>
 [Event(EventConst.UPDATE_REWARD_INTER_EVENT, true)]
-public sealed class UpdateRewardInterEvent : BaseEvent
+public sealed class UpdateRewardInterEvent(int type) : BaseEvent
 {
-    public int type;
+    public const int TYPE_LOADED = UpdateRewardEvent.TYPE_LOADED;
+    public const int TYPE_SHOW = UpdateRewardEvent.TYPE_SHOW;
+    public const int TYPE_LOADING = UpdateRewardEvent.TYPE_LOADING;
+    public const int TYPE_LOAD_FAIL = UpdateRewardEvent.TYPE_LOAD_FAIL;
+
+    public int type = type;
 }
 
 /// <summary>A fresh remote configuration became live.</summary>

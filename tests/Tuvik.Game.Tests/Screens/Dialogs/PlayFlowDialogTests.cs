@@ -112,7 +112,7 @@ public sealed class PlayFlowDialogTests : IDisposable
         Assert.False(view.btnRestart.isEnable);
 
         // A video that loads meanwhile does not wake the locked revive button.
-        EventManager.PushEvent(new UpdateRewardEvent { type = UpdateRewardEvent.TYPE_LOADED });
+        EventManager.PushEvent(new UpdateRewardEvent(UpdateRewardEvent.TYPE_LOADED));
         Assert.False(view.btnRevive.isEnable);
 
         // The back key goes to the card over the dialog: closed early, it revives nothing and the offer reopens.
