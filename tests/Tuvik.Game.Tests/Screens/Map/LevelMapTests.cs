@@ -154,6 +154,25 @@ public sealed class LevelMapTests : IDisposable
         Assert.Equal(["ButtonBack"], log.Clicks);
     }
 
+    [Fact]
+    public void The_three_shop_buttons_open_the_shop_on_their_own_tabs()
+    {
+        var map = Open();
+        foreach (var (button, tab) in new[] { (map.btnShop!, "Skill"), (map.btnShopCharacter!, "Character"), (map.btnShopBullet!, "Bullet") })
+        {
+            Tap(button);
+            var shop = Game.Screens.Shop.DialogShopPrefab.Instance;
+            Assert.Equal(
+                (tab == "Skill", tab == "Character", tab == "Bullet"),
+                (shop.viewSkill!.ActiveSelf, shop.viewCharacter!.ActiveSelf, shop.viewBullet!.ActiveSelf));
+            shop.OnCloseClick();
+            game.Seconds(0.25f);
+        }
+
+        Assert.Equal(["ButtonShop", "ButtonShopCharacter", "ButtonShopBullet"], log.Clicks.Where(c => c!.StartsWith("ButtonShop", StringComparison.Ordinal)));
+        Assert.Equal("SELECTLEVEL", Scene);
+    }
+
     [Theory]
     [InlineData(1, 2)]
     [InlineData(57, 58)]
