@@ -71,10 +71,11 @@ public sealed class LevelMapTests : IDisposable
     }
 
     [Fact]
-    public void The_map_opens_where_the_player_stands_shows_stars_and_a_stump_opens_its_level()
+    public void The_map_opens_after_the_last_played_level_shows_stars_and_a_stump_opens_its_level()
     {
         GameManager.selectedMode = Constant.Mode.NORMAL;
         GameManager.SetLastLevelUnlock(Constant.Mode.NORMAL, 130);
+        GameManager.SetLastLevelPlay(129, Constant.Mode.NORMAL);
         GameManager.UpdateNumStar(129, 2);
         GameManager.SetLevelPlayerAreHere(130, Constant.Mode.NORMAL);
         var map = Open();
@@ -152,6 +153,16 @@ public sealed class LevelMapTests : IDisposable
         game.Frames(2);
         Assert.Equal("HOME", Scene);
         Assert.Equal(["ButtonBack"], log.Clicks);
+    }
+
+    [Fact]
+    public void After_replaying_an_old_level_the_map_opens_beside_it_and_not_at_the_last_unlocked()
+    {
+        GameManager.SetLastLevelUnlock(Constant.Mode.NORMAL, 130);
+        GameManager.SetLastLevelPlay(40, Constant.Mode.NORMAL);
+        var map = Open();
+        Assert.True(InView(map, Stump(map, 41)));
+        Assert.False(InView(map, Stump(map, 130)));
     }
 
     [Fact]
