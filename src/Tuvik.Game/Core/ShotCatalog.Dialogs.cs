@@ -18,6 +18,13 @@ public static partial class ShotCatalog
             GameManager.me.heart = 3;
             new DialogRevive(100, null).Show();
         })),
+        new("dialog-pause", 0.6f, static w => Open(w, EScene.HOME, static () =>
+        {
+            GameManager.selectedLevel = 12;
+            new DialogGamePause(null).Show();
+        })),
+        new("dialog-game-over", 0.6f, static w => Open(w, EScene.HOME, static () => new DialogGameOver(false, null).Show())),
+        new("dialog-level-complete", 4f, static w => Open(w, EScene.HOME, static () => new DialogLevelComplete(4210, 3180, 4210, 3, 37, null).Show())),
         new("dialog-rate", 0.6f, static w => Open(w, EScene.HOME, static () => new DialogRate(null).Show())),
         new("dialog-leaderboard", 0.6f, static w => Open(w, EScene.HOME, () =>
         {

@@ -12,6 +12,9 @@ internal sealed class ViewLog : IGameServerLink
 
     public List<string> Events { get; } = [];
 
+    /// <summary>The names of the other messages sent, in order.</summary>
+    public List<string> Sent { get; } = [];
+
     /// <summary>The button words of the clicks, in order.</summary>
     public IEnumerable<string?> Clicks => Events.Where(e => e.StartsWith(CSLogEvent.KEY_CLICK_VIEW, StringComparison.Ordinal)).Select(e => e.Split(' ')[^1]);
 
@@ -29,6 +32,10 @@ internal sealed class ViewLog : IGameServerLink
         if (message is CSLogEvent e)
         {
             Events.Add($"{e.key} {e.value} {e.des}".TrimEnd());
+        }
+        else
+        {
+            Sent.Add(name);
         }
     }
 }

@@ -174,6 +174,12 @@ public abstract class BaseDialog<T, TView> : SingletonPrefab<TView>, IDialogView
         return true;
     }
 
+    /// <summary>
+    /// Whether the view is the topmost open dialog: a button's key reaches it even under another
+    /// dialog (the shop opened from it), where a finger could not.
+    /// </summary>
+    protected bool OnTop => DialogManager.IsTop(this);
+
     /// <summary>True once per back press, while this is the topmost open dialog that acts on it.</summary>
     protected bool BackPressed() => data is not null && !answered && !IsClosing && DialogManager.TakeBackPress(this);
 

@@ -1,5 +1,6 @@
 using Tuvik.Engine.Ui;
 using Tuvik.Game.Core;
+using Tuvik.Game.Services;
 
 namespace Tuvik.Game.Screens.Dialogs;
 
@@ -15,6 +16,9 @@ public sealed class DialogAchievementPrefab : BaseDialog<DialogAchievement, Dial
         ["stats.coins", "stats.bricks", "stats.enemies", "stats.score", "stats.level"];
 
     public const string TitleTerm = "stats.title";
+
+    /// <summary>The interstitial asked for at every opening.</summary>
+    public const string InterPlacement = "Inter_DialogAchievement";
 
     public Button? btnClose;
     public Text? textContent;
@@ -40,6 +44,9 @@ public sealed class DialogAchievementPrefab : BaseDialog<DialogAchievement, Dial
         {
             textContent.text = Content();
         }
+
+        FirebaseManager.Log("CLICK_ARCHIEVEMENT");
+        AdsManager.ShowInterstitial(InterPlacement);
     }
 
     /// <summary>The five values, each with group separators, an empty line between each two.</summary>

@@ -2,13 +2,14 @@ using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Ui;
 using Tuvik.Game.Core;
 using Tuvik.Game.Core.Events;
+using Tuvik.Game.Screens.Shop;
 using Tuvik.Game.Services;
 
 namespace Tuvik.Game.Screens.Dialogs;
 
 /// <summary>
-/// The view of the game-over dialog: the cause as its title, a revive for a watched video, restart
-/// and leave. Every press locks the buttons until its outcome is known.
+/// The view of the game-over dialog: the cause as its title, a revive for a watched video, the
+/// shop, restart and leave. Every press locks the buttons until its outcome is known.
 /// </summary>
 [Prefab(name = "Prefabs/DialogGameOver", siblingIndex = 100, assetbundle = "ui")]
 public sealed class DialogGameOverPrefab : BaseDialog<DialogGameOver, DialogGameOverPrefab>
@@ -21,6 +22,7 @@ public sealed class DialogGameOverPrefab : BaseDialog<DialogGameOver, DialogGame
     public const string HomePlacement = "Inter_DialogGameOver_Home";
     public const string CheatPlacement = "Inter_DialogGameOver_Cheat";
 
+    public BaseButton? btnShop;
     public BaseButton? btnRestart;
     public BaseButton? btnSelectLevel;
     public BaseButton? btnRevive;
@@ -37,6 +39,7 @@ public sealed class DialogGameOverPrefab : BaseDialog<DialogGameOver, DialogGame
     {
         base.OnCreate();
         Wire(btnRevive, OnReviveClick);
+        Wire(btnShop, OnShopClick);
         Wire(btnRestart, OnRestartClick);
         Wire(btnSelectLevel, OnSelectLevelClick);
         StopAllRoutines();
@@ -47,6 +50,7 @@ public sealed class DialogGameOverPrefab : BaseDialog<DialogGameOver, DialogGame
     {
         isEnableButton = enable;
         btnRevive?.SetEnable(enable);
+        btnShop?.SetEnable(enable);
         btnRestart?.SetEnable(enable);
         btnSelectLevel?.SetEnable(enable);
     }
@@ -122,6 +126,18 @@ public sealed class DialogGameOverPrefab : BaseDialog<DialogGameOver, DialogGame
         new Toast(ScriptLocalization.get_reward_fail, 0).Show();
     }
 
+    /// <summary>Opens the shop over the dialog on its first tab; closing it comes back here.</summary>
+    public void OnShopClick()
+    {
+        if (videoPending)
+        {
+            return;
+        }
+
+        new DialogShop(null).SetViewSelected(DialogShop.SKILL_SELECTED).Show();
+        Log("ButtonShop");
+    }
+
     public void OnRestartClick()
     {
         if (videoPending)
@@ -177,12 +193,19 @@ public sealed class DialogGameOverPrefab : BaseDialog<DialogGameOver, DialogGame
 
     private void Log(string button) => SendMessage(new CSLogEvent().CreateEventClickView(CSLogEvent.View.DIALOG_GAME_OVER, button));
 
-    private static void Wire(BaseButton? button, Action handler)
+    private void Wire(BaseButton? button, Action handler)
     {
-        // The button's own creation may not have run yet, so its control is found here.
+        // The button's own creation may not have run yet, so its control is found here. Revive's
+        // key would otherwise reach it under the shop opened from here.
         if (button?.Entity.GetComponent<Button>() is { } control)
         {
-            control.Clicked += handler;
+            control.Clicked += () =>
+            {
+                if (OnTop)
+                {
+                    handler();
+                }
+            };
         }
     }
 }

@@ -1,11 +1,12 @@
 using Tuvik.Engine.Content;
 using Tuvik.Engine.Ui;
 using Tuvik.Game.Core;
+using Tuvik.Game.Screens.Shop;
 using Tuvik.Game.Services;
 
 namespace Tuvik.Game.Screens.Dialogs;
 
-/// <summary>The view of the pause dialog: the level's title, the sound and music switches, the store page, and the three ways on.</summary>
+/// <summary>The view of the pause dialog: the level's title, the sound and music switches, the store page, the shop, and the three ways on.</summary>
 [Prefab(name = "Prefabs/DialogGamePause", siblingIndex = 100, assetbundle = "ui")]
 public sealed class DialogGamePausePrefab : BaseDialog<DialogGamePause, DialogGamePausePrefab>
 {
@@ -18,6 +19,10 @@ public sealed class DialogGamePausePrefab : BaseDialog<DialogGamePause, DialogGa
     public Button? btnSound;
     public Button? btnMusic;
     public Button? btnRate;
+
+    /// <summary>The ranking's button; the pause only counts its presses.</summary>
+    public Button? btnLeaderboard;
+    public Button? btnShop;
     public Button? btnResume;
     public Button? btnRestart;
     public Button? btnSelectLevel;
@@ -35,6 +40,8 @@ public sealed class DialogGamePausePrefab : BaseDialog<DialogGamePause, DialogGa
         Wire(btnSound, OnSoundClick);
         Wire(btnMusic, OnMusicClick);
         Wire(btnRate, OnRateClick);
+        Wire(btnLeaderboard, OnLeaderboardClick);
+        Wire(btnShop, OnShopClick);
         Wire(btnResume, OnResumeClick);
         Wire(btnRestart, OnRestartClick);
         Wire(btnSelectLevel, OnSelectLevelClick);
@@ -86,6 +93,15 @@ public sealed class DialogGamePausePrefab : BaseDialog<DialogGamePause, DialogGa
     {
         OpenUrl.Open(RemoteAppConfig.CONFIG.storeUrl);
         Log("ButtonRate");
+    }
+
+    public void OnLeaderboardClick() => Log("ButtonRank");
+
+    /// <summary>Opens the shop over the pause on its first tab; closing it comes back here.</summary>
+    public void OnShopClick()
+    {
+        new DialogShop(null).SetViewSelected(DialogShop.SKILL_SELECTED).Show();
+        Log("ButtonShop");
     }
 
     public void OnResumeClick()
@@ -150,11 +166,18 @@ public sealed class DialogGamePausePrefab : BaseDialog<DialogGamePause, DialogGa
 
     private void Log(string button) => SendMessage(new CSLogEvent().CreateEventClickView(CSLogEvent.View.DIALOG_PAUSE, button));
 
-    private static void Wire(Button? button, Action handler)
+    private void Wire(Button? button, Action handler)
     {
         if (button is not null)
         {
-            button.Clicked += handler;
+            // Resume's key would otherwise reach it under the shop opened from here.
+            button.Clicked += () =>
+            {
+                if (OnTop)
+                {
+                    handler();
+                }
+            };
         }
     }
 }

@@ -3,6 +3,7 @@ using Tuvik.Engine.Tweens;
 using Tuvik.Engine.Ui;
 using Tuvik.Game.Core;
 using Tuvik.Game.Core.Events;
+using Tuvik.Game.Screens.Shop;
 using Tuvik.Game.Services;
 using Tuvik.Game.Services.Messages;
 
@@ -10,7 +11,8 @@ namespace Tuvik.Game.Screens.Dialogs;
 
 /// <summary>
 /// The view of the level-complete dialog: the score counts up, the stars light one by one, the
-/// player's rank shows while the server is reachable, and the ways on are replay, next and leave.
+/// player's rank shows while the server is reachable, the shop is a press away, and the ways on
+/// are replay, next and leave.
 /// </summary>
 [Prefab(name = "Prefabs/DialogLevelComplete", siblingIndex = 100, assetbundle = "ui")]
 public sealed class DialogLevelCompletePrefab : BaseDialog<DialogLevelComplete, DialogLevelCompletePrefab>
@@ -36,6 +38,10 @@ public sealed class DialogLevelCompletePrefab : BaseDialog<DialogLevelComplete, 
     public const int BonusFactor = 3;
 
     public BaseButton? btnRate;
+
+    /// <summary>The ranking's button; the dialog only counts its presses.</summary>
+    public BaseButton? btnLeaderboard;
+    public BaseButton? btnShop;
     public BaseButton? btnRestart;
     public BaseButton? btnSelectLevel;
     public BaseButton? btnNextLevel;
@@ -73,6 +79,8 @@ public sealed class DialogLevelCompletePrefab : BaseDialog<DialogLevelComplete, 
         base.OnCreate();
         Wire(btnWatchVideo, OnWatchVideoClick);
         Wire(btnRate, OnRateClick);
+        Wire(btnLeaderboard, OnLeaderboardClick);
+        Wire(btnShop, OnShopClick);
         Wire(btnRestart, OnRestartClick);
         Wire(btnNextLevel, OnNextLevelClick);
         Wire(btnSelectLevel, OnSelectLevelClick);
@@ -84,6 +92,8 @@ public sealed class DialogLevelCompletePrefab : BaseDialog<DialogLevelComplete, 
     {
         isEnableButton = enable;
         btnRate?.SetEnable(enable);
+        btnLeaderboard?.SetEnable(enable);
+        btnShop?.SetEnable(enable);
         btnRestart?.SetEnable(enable);
         btnSelectLevel?.SetEnable(enable);
         btnNextLevel?.SetEnable(enable);
@@ -113,6 +123,7 @@ public sealed class DialogLevelCompletePrefab : BaseDialog<DialogLevelComplete, 
         {
             viewRankStar?.SetActive(true);
             SetText(textRankStar, GameManager.sCGetRank is { } rank ? AppUtils.FormatNumber(rank.rank) : "...");
+            SendMessage(new CSGetRank { playerId = GameManager.me.playerId });
         }
         else
         {
@@ -229,6 +240,15 @@ public sealed class DialogLevelCompletePrefab : BaseDialog<DialogLevelComplete, 
         Log("ButtonRate");
     }
 
+    public void OnLeaderboardClick() => Log("ButtonRank");
+
+    /// <summary>Opens the shop over the dialog on its first tab; closing it comes back here.</summary>
+    public void OnShopClick()
+    {
+        new DialogShop(null).SetViewSelected(DialogShop.SKILL_SELECTED).Show();
+        Log("ButtonShop");
+    }
+
     public void OnRestartClick() => Leave(DialogLevelComplete.ACTION_RESTART, "ButtonRestart", RestartPlacement);
 
     public void OnNextLevelClick() => Leave(DialogLevelComplete.ACTION_NEXT_LEVEL, "ButtonNextLevel", NextLevelPlacement);
@@ -343,12 +363,19 @@ public sealed class DialogLevelCompletePrefab : BaseDialog<DialogLevelComplete, 
 
     private void Log(string button) => SendMessage(new CSLogEvent().CreateEventClickView(CSLogEvent.View.DIALOG_WIN, button));
 
-    private static void Wire(BaseButton? button, Action handler)
+    private void Wire(BaseButton? button, Action handler)
     {
-        // The button's own creation may not have run yet, so its control is found here.
+        // The button's own creation may not have run yet, so its control is found here. Next's
+        // key would otherwise reach it under the shop opened from here.
         if (button?.Entity.GetComponent<Button>() is { } control)
         {
-            control.Clicked += handler;
+            control.Clicked += () =>
+            {
+                if (OnTop)
+                {
+                    handler();
+                }
+            };
         }
     }
 }

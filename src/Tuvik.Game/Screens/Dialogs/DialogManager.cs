@@ -60,9 +60,11 @@ public static class DialogManager
 
     internal static void ViewGone(IOpenDialogView view) => OpenViews.Remove(view);
 
+    /// <summary>Whether no dialog that acts on the back key stands above this view, so a key meant for it is its own.</summary>
+    internal static bool IsTop(IOpenDialogView view) => OpenViews.LastOrDefault(static v => v.TakesBackKey) == view;
+
     /// <summary>True once per back press, for the topmost open view that acts on the back key.</summary>
-    internal static bool TakeBackPress(IOpenDialogView view) =>
-        OpenViews.LastOrDefault(static v => v.TakesBackKey) == view && TakePress();
+    internal static bool TakeBackPress(IOpenDialogView view) => IsTop(view) && TakePress();
 
     private static bool TakePress()
     {

@@ -16,6 +16,12 @@ public sealed class DialogSettingPrefab : BaseDialog<DialogSetting, DialogSettin
     /// <summary>The label the language button shows when the stored language is none of the list's.</summary>
     public const string DefaultLanguageLabel = "ENGLISH";
 
+    /// <summary>The interstitial asked for at each opening once the player has won enough stars.</summary>
+    public const string CheatPlacement = "Inter_DialogSetting_Cheat";
+
+    /// <summary>How long <see cref="DelayToclose"/> waits before it closes the dialog.</summary>
+    public const float DelayCloseSeconds = 1.5f;
+
     public Button? btnClose;
     public Button? btnSound;
     public Button? btnMusic;
@@ -83,6 +89,19 @@ public sealed class DialogSettingPrefab : BaseDialog<DialogSetting, DialogSettin
             var chosen = item;
             item.actionSelect = () => OnLanguageSelect(chosen);
         }
+
+        if (GameManager.GetAllTotalStar() >= RemoteAppConfig.CONFIG.numStarToShowInterMore)
+        {
+            AdsManager.ShowInterstitial(CheatPlacement);
+        }
+    }
+
+    /// <summary>A close that waits a moment first, closing any toast on the way.</summary>
+    public IEnumerator<object?> DelayToclose()
+    {
+        yield return Wait.Seconds(DelayCloseSeconds);
+        Toast.Close();
+        OnCloseClick();
     }
 
     protected override void OnFrame()

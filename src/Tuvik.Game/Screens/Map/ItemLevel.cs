@@ -69,8 +69,8 @@ public sealed class ItemLevel : BaseBehaviour
             return;
         }
 
-        // The map opens where the player stands: the last level unlocked.
-        if (level == GameManager.GetLastLevelUnlock(Constant.Mode.NORMAL) && Transform is RectTransform self)
+        // The map opens on the level to play next: the one after the last played.
+        if (level == GetLevelSelect() && Transform is RectTransform self)
         {
             map.SnapTo(self);
         }

@@ -5,6 +5,7 @@ using Tuvik.Engine.Scenes;
 using Tuvik.Engine.Ui;
 using Tuvik.Game.Core;
 using Tuvik.Game.Screens.Dialogs;
+using Tuvik.Game.Screens.Shop;
 using Tuvik.Game.Services;
 
 namespace Tuvik.Game.Screens.Map;
@@ -30,6 +31,11 @@ public sealed class SelectLevelScene : MyBaseScene
     public Button? btnBack;
     public Button? btnNext;
     public Button? btnPrev;
+
+    /// <summary>The shop, opened on its items, its heroes or its bullet kinds.</summary>
+    public Button? btnShop;
+    public Button? btnShopCharacter;
+    public Button? btnShopBullet;
     public ScrollView? scrollView;
     public Entity? contentPanel;
     public Text? textNumStar;
@@ -66,6 +72,9 @@ public sealed class SelectLevelScene : MyBaseScene
         Wire(btnBack, OnBackClick);
         Wire(btnNext, OnNextClick);
         Wire(btnPrev, OnPrevClick);
+        Wire(btnShop, OnShopClick);
+        Wire(btnShopCharacter, OnShopCharacterClick);
+        Wire(btnShopBullet, OnShopBulletClick);
         if (textNumLevel is not null)
         {
             textNumLevel.text = string.Format(CultureInfo.InvariantCulture, "Level {0} is avaiable!", GameManager.GetTextWorld(GameManager.GetMaxLevel()))
@@ -162,6 +171,18 @@ public sealed class SelectLevelScene : MyBaseScene
     {
         SendMessage(new CSLogEvent().CreateEventClickView(CSLogEvent.View.SELECT_LEVEL, "ButtonPrevPage"));
         Page(-1);
+    }
+
+    public void OnShopClick() => OpenShop(DialogShop.SKILL_SELECTED, "ButtonShop");
+
+    public void OnShopCharacterClick() => OpenShop(DialogShop.CHARACTER_SELECTED, "ButtonShopCharacter");
+
+    public void OnShopBulletClick() => OpenShop(DialogShop.BULLET_SELECTED, "ButtonShopBullet");
+
+    private void OpenShop(int tab, string button)
+    {
+        new DialogShop(null).SetViewSelected(tab).Show();
+        SendMessage(new CSLogEvent().CreateEventClickView(CSLogEvent.View.SELECT_LEVEL, button));
     }
 
     /// <summary>Moves the view a page of levels along the row.</summary>

@@ -76,6 +76,9 @@ public sealed class DialogDailyRewardPrefab : BaseDialog<DialogDailyReward, Dial
     {
         StopRoutine(unlock);
         videoPending = false;
+
+        // A video loaded before the dialog opened sent its news to no one here.
+        videoReady = AdsManager.CheckCanShowVideoReward();
         var last = AntiCheatPref.GetInt(PREF_DATE_GET_REWARD, 0);
         var now = World.UtcNow.UtcDateTime;
         date = (now.Year * 10000) + (now.Month * 100) + now.Day;

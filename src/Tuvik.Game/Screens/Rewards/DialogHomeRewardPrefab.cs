@@ -61,6 +61,9 @@ public sealed class DialogHomeRewardPrefab : BaseDialog<DialogHomeReward, Dialog
     {
         StopAllRoutines();
         videoPending = false;
+
+        // The home screen opens the offer only once a video is loaded, so its news came before the view did.
+        videoReady = AdsManager.CheckCanShowVideoReward();
         foreach (var item in items)
         {
             item.SetActive(false);

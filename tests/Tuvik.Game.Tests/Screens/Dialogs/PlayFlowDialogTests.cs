@@ -2,6 +2,7 @@ using Tuvik.Engine.Input;
 using Tuvik.Game.Core;
 using Tuvik.Game.Core.Events;
 using Tuvik.Game.Screens.Dialogs;
+using Tuvik.Game.Screens.Shop;
 using Tuvik.Game.Services;
 using Tuvik.Game.Services.Ads;
 
@@ -144,5 +145,51 @@ public sealed class PlayFlowDialogTests : IDisposable
         game.Seconds(0.25f);
         Assert.True(view.IsDestroyed);
         Assert.False(DialogManager.showingDialog);
+    }
+
+    [Fact]
+    public void The_play_dialogs_open_the_shop_over_themselves_and_their_keys_wait_under_it()
+    {
+        new DialogGamePause(answers.Add).IgnoreEffectOpen().Show();
+        var pause = DialogGamePausePrefab.Instance;
+        screen.Tap(pause.btnLeaderboard!);
+        Assert.Equal(["DialogGamePause"], DialogManager.OpenDialogs);
+        screen.Tap(pause.btnShop!);
+        Assert.Equal(["ButtonRank", "ButtonShop"], log.Clicks.Where(c => c is "ButtonRank" or "ButtonShop"));
+        var shop = DialogShopPrefab.Instance;
+        Assert.True(shop.viewSkill!.ActiveSelf);
+        game.Seconds(0.31f);
+
+        // Enter resumes from the pause, but not through the shop standing over it.
+        screen.Key(Key.Enter);
+        Assert.Empty(answers);
+        screen.Key(Key.Escape);
+        game.Seconds(0.25f);
+        Assert.True(shop.IsDestroyed);
+        Assert.Equal(["DialogGamePause"], DialogManager.OpenDialogs);
+        screen.Key(Key.Enter);
+        Assert.Equal([DialogGamePause.ACTION_RESUME], answers);
+
+        new DialogGameOver(false, answers.Add).IgnoreEffectOpen().Show();
+        screen.Tap(DialogGameOverPrefab.Instance.btnShop!);
+        Assert.Equal(["DialogGameOver", "DialogShop"], DialogManager.OpenDialogs);
+        screen.Key(Key.Enter);
+        Assert.Equal([DialogGamePause.ACTION_RESUME], answers);
+        Assert.Contains("ClickView DialogGameOver ButtonShop", log.Events);
+    }
+
+    [Fact]
+    public void Level_complete_asks_for_the_rank_while_connected_and_opens_the_shop()
+    {
+        ConnectionManager.connected = true;
+        new DialogLevelComplete(10, 0, 10, 0, 0, answers.Add).IgnoreEffectOpen().Show();
+        var view = DialogLevelCompletePrefab.Instance;
+        Assert.Equal(["CS_GET_RANK"], log.Sent);
+        screen.Tap(view.btnLeaderboard!);
+        screen.Tap(view.btnShop!);
+        Assert.Equal(["DialogLevelComplete", "DialogShop"], DialogManager.OpenDialogs);
+        screen.Key(Key.Enter);
+        Assert.Empty(answers);
+        Assert.Equal(["ButtonRank", "ButtonShop"], log.Clicks.Where(c => c is "ButtonRank" or "ButtonShop"));
     }
 }

@@ -114,8 +114,12 @@ public sealed class ProfileDialogTests : IDisposable
     [Fact]
     public void Statistics_show_the_five_totals_with_separators_and_close_on_the_button_and_the_back_key()
     {
+        var log = ViewLog.Listen();
         new DialogAchievement(answers.Add).IgnoreEffectOpen().Show();
         var view = DialogAchievementPrefab.Instance;
+
+        // Every opening asks for its interstitial, whatever the stars.
+        Assert.Contains(log.Events, e => e.Contains(DialogAchievementPrefab.InterPlacement, StringComparison.Ordinal));
         Assert.Equal("0\n\n0\n\n0\n\n0\n\n1", view.textContent!.text);
         Assert.All(view.textCaptions, c => Assert.NotEqual(string.Empty, c.text));
         Assert.Equal(DialogAchievementPrefab.CaptionTerms.Length, view.textCaptions.Count);

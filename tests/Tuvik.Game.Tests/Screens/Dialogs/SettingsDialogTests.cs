@@ -76,6 +76,22 @@ public sealed class SettingsDialogTests : IDisposable
         Assert.Equal(vi.strLanguage.ToUpperInvariant(), Open().textLanguage!.text);
     }
 
+    [Theory]
+    [InlineData(19, false)]
+    [InlineData(20, true)]
+    public void From_twenty_stars_on_every_opening_asks_for_its_interstitial(int stars, bool asks)
+    {
+        GameManager.selectedMode = Constant.Mode.NORMAL;
+        GameManager.SetLastLevelUnlock(Constant.Mode.NORMAL, 7);
+        for (var level = 1; level <= 7; level++)
+        {
+            GameManager.UpdateNumStar(level, Math.Min(3, stars - GameManager.GetAllTotalStar()));
+        }
+
+        Open();
+        Assert.Equal(asks, log.Events.Any(e => e.Contains(DialogSettingPrefab.CheatPlacement, StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void The_debug_button_shows_only_when_allowed_and_turns_the_log_and_console_on()
     {

@@ -71,10 +71,11 @@ public sealed class LevelMapTests : IDisposable
     }
 
     [Fact]
-    public void The_map_opens_where_the_player_stands_shows_stars_and_a_stump_opens_its_level()
+    public void The_map_opens_after_the_last_played_level_shows_stars_and_a_stump_opens_its_level()
     {
         GameManager.selectedMode = Constant.Mode.NORMAL;
         GameManager.SetLastLevelUnlock(Constant.Mode.NORMAL, 130);
+        GameManager.SetLastLevelPlay(129, Constant.Mode.NORMAL);
         GameManager.UpdateNumStar(129, 2);
         GameManager.SetLevelPlayerAreHere(130, Constant.Mode.NORMAL);
         var map = Open();
@@ -152,6 +153,35 @@ public sealed class LevelMapTests : IDisposable
         game.Frames(2);
         Assert.Equal("HOME", Scene);
         Assert.Equal(["ButtonBack"], log.Clicks);
+    }
+
+    [Fact]
+    public void After_replaying_an_old_level_the_map_opens_beside_it_and_not_at_the_last_unlocked()
+    {
+        GameManager.SetLastLevelUnlock(Constant.Mode.NORMAL, 130);
+        GameManager.SetLastLevelPlay(40, Constant.Mode.NORMAL);
+        var map = Open();
+        Assert.True(InView(map, Stump(map, 41)));
+        Assert.False(InView(map, Stump(map, 130)));
+    }
+
+    [Fact]
+    public void The_three_shop_buttons_open_the_shop_on_their_own_tabs()
+    {
+        var map = Open();
+        foreach (var (button, tab) in new[] { (map.btnShop!, "Skill"), (map.btnShopCharacter!, "Character"), (map.btnShopBullet!, "Bullet") })
+        {
+            Tap(button);
+            var shop = Game.Screens.Shop.DialogShopPrefab.Instance;
+            Assert.Equal(
+                (tab == "Skill", tab == "Character", tab == "Bullet"),
+                (shop.viewSkill!.ActiveSelf, shop.viewCharacter!.ActiveSelf, shop.viewBullet!.ActiveSelf));
+            shop.OnCloseClick();
+            game.Seconds(0.25f);
+        }
+
+        Assert.Equal(["ButtonShop", "ButtonShopCharacter", "ButtonShopBullet"], log.Clicks.Where(c => c!.StartsWith("ButtonShop", StringComparison.Ordinal)));
+        Assert.Equal("SELECTLEVEL", Scene);
     }
 
     [Theory]

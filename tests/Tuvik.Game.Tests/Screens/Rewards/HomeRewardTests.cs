@@ -88,6 +88,22 @@ public sealed class HomeRewardTests : IDisposable
         Assert.True(View.IsClosing);
     }
 
+    [Fact]
+    public void A_video_loaded_before_the_offer_opens_can_be_claimed_at_once()
+    {
+        var ads = new ScriptedAdClient();
+        AdsManager.InitAds(ads);
+        game.Frames();
+        ads.TheVideo.FinishLoad(filled: true);
+        game.Frames();
+        Open();
+        Assert.True(View.btnClaim!.isEnable);
+
+        new DialogDailyReward().Show();
+        game.Seconds(0.31f);
+        Assert.True(DialogDailyRewardPrefab.Instance.btnWatchVideo!.isEnable);
+    }
+
     private void Open()
     {
         answers.Clear();
