@@ -56,6 +56,7 @@ public sealed partial class GameScene
         }
 
         ResetCounters();
+        ShowLevelLabels();
         useBuyHiddenBlock = GameManager.me.UseShowHiddenBlock();
         if (obLevel.Alive())
         {

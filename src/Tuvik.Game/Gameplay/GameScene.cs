@@ -113,6 +113,7 @@ public sealed partial class GameScene : MyBaseScene
         }
 
         WireItemButtons();
+        WireHudButtons();
         RestartGame(false);
         SendMessage(new Services.CSLogEvent().CreateEventInView(ScreenName));
     }
