@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Tuvik.Engine.Input;
 using Tuvik.Game.Core;
 using Tuvik.Game.Gameplay;
@@ -74,4 +75,20 @@ public sealed class GameHudTests : IDisposable
         Assert.Equal(GameManager.GetTextWorld(PlayField.LevelNumber), field.Scene.textLevel!.text);
         Assert.Equal("-" + RemoteAppConfig.CONFIG.coinFire, field.Scene.textPriceFire!.text);
     }
+
+    [Fact]
+    public void ALostRunIsReportedWhenTheGameOverDialogAnswersNotWhenTheHeroDies()
+    {
+        FirebaseManager.InitFirebase();
+        field.Start();
+        field.Hero.PlayerDie();
+        field.Game.Seconds(GameScene.GameOverDialogDelay + 0.2f);
+        Assert.True(DialogManager.showingDialog);
+        Assert.DoesNotContain("QuorvoLevelFail", Events());
+
+        field.Scene.OnGameOverResult(0);
+        Assert.Single(Events(), e => e == "QuorvoLevelFail");
+    }
+
+    private static List<string> Events() => [.. ((LocalAnalytics)FirebaseManager.Client).Log.Lines.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()!)];
 }
