@@ -40,6 +40,9 @@ public sealed partial class GameScene
 
         // A run that ended inside a scripted zone left the controls hidden; every attempt starts with them.
         SetControlsShown(true);
+
+        // A log offers the way down only while the hero stands on it.
+        btnMoveDown?.Entity.SetActive(false);
         viewHelp?.SetActive(false);
         ShowLoading();
         if (GameCamera is { } cam)

@@ -105,6 +105,7 @@ public sealed partial class GameScene : MyBaseScene
 
         // Sized here, before the hero, the camera follow or the view trigger read it.
         SizeView();
+        Services.AdsManager.HideBanner();
         if (Screen.Aspect < ratioToHideViewTimer)
         {
             viewTimer?.SetActive(false);
