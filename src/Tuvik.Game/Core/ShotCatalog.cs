@@ -98,6 +98,8 @@ public static partial class ShotCatalog
         new("enemy-reindeer", 0.6f, static w => EnemyGroup(w, "EnemyReindeed")),
         new("enemy-horned-reindeer", 0.6f, static w => EnemyGroup(w, "EnemyReindeedHorn")),
         new("enemy-caterpillar", 0.6f, static w => EnemyGroup(w, "EnemySau")),
+        new("game-loading", 1f, static w => FirstLevel(w, help: false)),
+        new("game-help", 5.2f, static w => FirstLevel(w, help: true)),
         new("game-first-mushroom", 6.8f, static w => FirstMushroom(w)),
         new("heroes", 0.6f, HeroShots.Lineup),
         new("hero-portraits", 0.2f, HeroShots.Portraits),
@@ -253,6 +255,13 @@ public static partial class ShotCatalog
     }
 
     /// <summary>The first level in play, the hero on the flat past the first pit with the first mushroom coming at it.</summary>
+    /// <summary>The first level as it opens: under the loading cover, or on the help pages of a first play.</summary>
+    private static void FirstLevel(World world, bool help)
+    {
+        world.Prefs.SetInt(GameScene.PrefShowHelpGame, help ? 0 : 1);
+        Open(world, EScene.GAME);
+    }
+
     private static void FirstMushroom(World world)
     {
         world.Prefs.SetInt(GameScene.PrefShowHelpGame, 1);

@@ -80,6 +80,8 @@ public sealed class ShotCatalogTests : IDisposable
         { "enemy-horned-reindeer", ShotCatalog.ObjectStage, null },
         { "enemy-caterpillar", ShotCatalog.ObjectStage, null },
         { "enemy-walkers", ShotCatalog.ObjectStage, null },
+        { "game-loading", "GAME", null },
+        { "game-help", "GAME", null },
         { "game-first-mushroom", "GAME", null },
         { "heroes", ShotCatalog.ObjectStage, null },
         { "hero-portraits", ShotCatalog.ObjectStage, null },
