@@ -67,6 +67,8 @@ public static partial class ShotCatalog
         new("object-power-items", 0.2f, ItemShots.Items),
         new("object-leaf", 0.2f, static w => Object(w, "Prefabs/Leaf")),
         new("object-magnet", 0.2f, static w => Object(w, "Prefabs/Magnet")),
+        new("object-coin-chest", 0.2f, static w => Object(w, "Prefabs/ChestCoin")),
+        new("object-coin-chest-open", 0.2f, static w => Object(w, "Prefabs/ChestCoin", then: static chest => chest.World?.Tweens.DelayedCall(0.05f, () => chest.GetComponent<Objects.ChestCoin>()?.PlayerEat()))),
         new("object-character-card", 0.2f, static w => Object(w, "Prefabs/CharacterCard")),
         new("play-boxes-and-pickups", ItemShots.UntilPlay + 0.75f, static w => ItemShots.InPlay(w, ItemShots.Boxes)),
         new("play-character-card", ItemShots.UntilPlay + 0.8f, static w => ItemShots.InPlay(w, ItemShots.Card)),
@@ -254,7 +256,6 @@ public static partial class ShotCatalog
         world.Scenes.Load(ObjectStage);
     }
 
-    /// <summary>The first level in play, the hero on the flat past the first pit with the first mushroom coming at it.</summary>
     /// <summary>The first level as it opens: under the loading cover, or on the help pages of a first play.</summary>
     private static void FirstLevel(World world, bool help)
     {
@@ -262,6 +263,7 @@ public static partial class ShotCatalog
         Open(world, EScene.GAME);
     }
 
+    /// <summary>The first level in play, the hero on the flat past the first pit with the first mushroom coming at it.</summary>
     private static void FirstMushroom(World world)
     {
         world.Prefs.SetInt(GameScene.PrefShowHelpGame, 1);

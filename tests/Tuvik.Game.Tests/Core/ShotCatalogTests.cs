@@ -47,6 +47,8 @@ public sealed class ShotCatalogTests : IDisposable
         { "object-power-items", ItemShots.ItemStage, null },
         { "object-leaf", ShotCatalog.ObjectStage, null },
         { "object-magnet", ShotCatalog.ObjectStage, null },
+        { "object-coin-chest", ShotCatalog.ObjectStage, null },
+        { "object-coin-chest-open", ShotCatalog.ObjectStage, null },
         { "object-character-card", ShotCatalog.ObjectStage, null },
         { "play-boxes-and-pickups", "GAME", null },
         { "play-gift-angel", "GAME", null },
