@@ -44,11 +44,11 @@ public sealed partial class GameScene
     /// <summary>A moment after the end, the game-over dialog; its answer plays again or revives.</summary>
     private IEnumerator<object?> DelayToShowDialogGameOver(bool isTimeout)
     {
-        var revive = CanOfferRevive();
+        var revive = CheckCanRevive();
         yield return Wait.Seconds(revive ? ReviveDialogDelay : GameOverDialogDelay);
         SoundManager.StopMusic();
         SoundManager.PlaySound(ESound.GAMEOVER);
-        if (revive && CanOfferRevive())
+        if (revive && CheckCanRevive())
         {
             ShowDialogRevive(isTimeout);
         }
