@@ -67,6 +67,8 @@ public static partial class ShotCatalog
         new("object-power-items", 0.2f, ItemShots.Items),
         new("object-leaf", 0.2f, static w => Object(w, "Prefabs/Leaf")),
         new("object-magnet", 0.2f, static w => Object(w, "Prefabs/Magnet")),
+        new("object-coin-chest", 0.2f, static w => Object(w, "Prefabs/ChestCoin")),
+        new("object-coin-chest-open", 0.2f, static w => Object(w, "Prefabs/ChestCoin", then: static chest => chest.World?.Tweens.DelayedCall(0.05f, () => chest.GetComponent<Objects.ChestCoin>()?.PlayerEat()))),
         new("object-character-card", 0.2f, static w => Object(w, "Prefabs/CharacterCard")),
         new("play-boxes-and-pickups", ItemShots.UntilPlay + 0.75f, static w => ItemShots.InPlay(w, ItemShots.Boxes)),
         new("play-character-card", ItemShots.UntilPlay + 0.8f, static w => ItemShots.InPlay(w, ItemShots.Card)),
@@ -94,6 +96,8 @@ public static partial class ShotCatalog
         new("enemy-reindeer", 0.6f, static w => EnemyGroup(w, "EnemyReindeed")),
         new("enemy-horned-reindeer", 0.6f, static w => EnemyGroup(w, "EnemyReindeedHorn")),
         new("enemy-caterpillar", 0.6f, static w => EnemyGroup(w, "EnemySau")),
+        new("game-loading", 1f, static w => FirstLevel(w, help: false)),
+        new("game-help", 5.2f, static w => FirstLevel(w, help: true)),
         new("game-first-mushroom", 6.8f, static w => FirstMushroom(w)),
         new("heroes", 0.6f, HeroShots.Lineup),
         new("hero-portraits", 0.2f, HeroShots.Portraits),
@@ -237,6 +241,13 @@ public static partial class ShotCatalog
             camera.Transform.Position = new Vector3(centre, -10);
         });
         world.Scenes.Load(ObjectStage);
+    }
+
+    /// <summary>The first level as it opens: under the loading cover, or on the help pages of a first play.</summary>
+    private static void FirstLevel(World world, bool help)
+    {
+        world.Prefs.SetInt(GameScene.PrefShowHelpGame, help ? 0 : 1);
+        Open(world, EScene.GAME);
     }
 
     /// <summary>The first level in play, the hero on the flat past the first pit with the first mushroom coming at it.</summary>

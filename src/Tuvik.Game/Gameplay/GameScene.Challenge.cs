@@ -79,7 +79,13 @@ public sealed partial class GameScene
                         FailChallenge($"the bundle {info.assetbundlePath} could not be fetched");
                     }
                 },
-                null);
+                (progress, fileIndex) =>
+                {
+                    if (IsCurrentScene())
+                    {
+                        OnChallengeProgress(progress, fileIndex);
+                    }
+                });
             return;
         }
 

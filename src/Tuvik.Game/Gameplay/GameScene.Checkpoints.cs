@@ -1,10 +1,14 @@
 using System.Numerics;
 using Tuvik.Engine.Scenes;
+using Tuvik.Game.Services;
 
 namespace Tuvik.Game.Gameplay;
 
 public sealed partial class GameScene
 {
+    /// <summary>The analytics' place of a lost run is this followed by the tens of units from the start.</summary>
+    public const string FailPlacePrefix = "path_";
+
     /// <summary>The last checkpoint passed; a revive restores it, a replay or a new level drops it.</summary>
     public MileStone.MileStoneValue? passMileStoneValue;
 
@@ -38,13 +42,14 @@ public sealed partial class GameScene
 
         score = value.currentGameScore;
         ShowScore();
+        ShowCounters();
         numKilledEnemy = countedKilledEnemy = value.numKilledEnemy;
         numKilledStarEnemy = value.numKilledStarEnemy;
         numCollectedCoin = countedCollectedCoin = value.numCollectedCoin;
         numBreakedBrick = countedBreakedBrick = value.numBreakedBrick;
         listCollectedStarId = value.listCollectedStarId;
         ShowStars();
-        currentParalaxBgIndex = value.paralaxBgIndex;
+        ChangeBgParalax(value.paralaxBgIndex);
     }
 
     /// <summary>The game-over dialog's answer: 0 plays again, 1 revives after a watched video.</summary>
@@ -53,12 +58,23 @@ public sealed partial class GameScene
         switch (result)
         {
             case 0:
+                LogLevelFail();
                 RestartGame(false);
                 break;
             case 1:
                 StartRevive();
                 break;
+            default:
+                LogLevelFail();
+                break;
         }
+    }
+
+    /// <summary>The lost run for the analytics, with where it ended: "path_" and the tens of units from the start.</summary>
+    private void LogLevelFail()
+    {
+        var tens = (int)(playerDiePos.X - playerStartPos.X) / 10;
+        FirebaseManager.LogLevelFail(level, (int)timePlay, replayPassedLevel, FailPlacePrefix + tens.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>The revive offer's answer: 2 (a watched video) or 3 (a heart) revives.</summary>
@@ -72,7 +88,7 @@ public sealed partial class GameScene
 
     private void StartRevive()
     {
-        viewLoading?.SetActive(true);
+        ShowLoading();
         StartRoutine(DelayToRevive());
     }
 

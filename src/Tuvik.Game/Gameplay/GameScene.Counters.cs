@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tuvik.Engine.Scenes;
-using Tuvik.Engine.Tweens;
 using Tuvik.Engine.Ui;
 using Tuvik.Game.Core;
 using Tuvik.Game.Enemies;
@@ -56,17 +55,23 @@ public sealed partial class GameScene
         ShowCounters();
     }
 
-    /// <summary>Leaves gained or lost; a loss also lowers the profile's count.</summary>
-    public void UpdateLeaf(int dLeaf, bool isHit)
+    /// <summary>Leaves gained or lost; the first leaf lost to a hit on the first level lights the counter.</summary>
+    public void UpdateLeaf(int dLeaf, bool runEffectLight)
     {
         GameManager.me.UpdateLeaf(dLeaf);
-        ShowCounters();
+        ShowLeaf();
+        Pulse(viewLeaf, 1.2f, 0.05f);
+        if (runEffectLight)
+        {
+            RunLeafLight();
+        }
     }
 
     public void UpdateCoin(int dCoin, string reason)
     {
         GameManager.me.UpdateCoin(dCoin, reason);
-        ShowCounters();
+        ShowCoin();
+        Pulse(viewCoin, 1.1f, 0.05f);
         UpdateDisplayButtonFire();
     }
 
@@ -95,10 +100,7 @@ public sealed partial class GameScene
     {
         score = Math.Max(0, score + dScore);
         ShowScore();
-        if (viewScore is { } view)
-        {
-            World.Tweens.Scale(view.Transform, 1.1f, 0.05f).OnComplete(() => view.Transform.LocalScale = Vector3.One);
-        }
+        Pulse(viewScore, 1.1f, 0.05f);
     }
 
     /// <summary>Adds points as <see cref="UpdateScore"/>; the place is where they were won.</summary>
@@ -139,22 +141,26 @@ public sealed partial class GameScene
 
     private void ShowStars() => view3Star?.SetStar(listCollectedStarId.Count, false);
 
-    /// <summary>Shows the profile's coins and leaves and the bullets of this attempt.</summary>
+    /// <summary>Shows the profile's coins and leaves.</summary>
     private void ShowCounters()
+    {
+        ShowCoin();
+        ShowLeaf();
+    }
+
+    private void ShowCoin()
     {
         if (textCoin is not null)
         {
             textCoin.text = AppUtils.FormatNumber(GameManager.me.coin);
         }
+    }
 
+    private void ShowLeaf()
+    {
         if (textLeaf is not null)
         {
             textLeaf.text = AppUtils.FormatNumber(GameManager.me.leaf);
-        }
-
-        if (textNumBullet is not null)
-        {
-            textNumBullet.text = AppUtils.FormatNumber(numBullet);
         }
     }
 

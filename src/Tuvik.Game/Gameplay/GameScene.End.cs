@@ -38,18 +38,17 @@ public sealed partial class GameScene
         CountLifetimeTotals();
         GameManager.me.SaveBullet(numBullet);
         SendMessage(new CSLogEvent().CreateEventPlayerDie(level, (int)playerDiePos.X));
-        FirebaseManager.LogLevelFail(level, (int)timePlay, replayPassedLevel, isTimeout ? "Timeout" : "Die");
         StartRoutine(DelayToShowDialogGameOver(isTimeout));
     }
 
     /// <summary>A moment after the end, the game-over dialog; its answer plays again or revives.</summary>
     private IEnumerator<object?> DelayToShowDialogGameOver(bool isTimeout)
     {
-        var revive = CanOfferRevive();
+        var revive = CheckCanRevive();
         yield return Wait.Seconds(revive ? ReviveDialogDelay : GameOverDialogDelay);
         SoundManager.StopMusic();
         SoundManager.PlaySound(ESound.GAMEOVER);
-        if (revive && CanOfferRevive())
+        if (revive && CheckCanRevive())
         {
             ShowDialogRevive(isTimeout);
         }
@@ -82,6 +81,9 @@ public sealed partial class GameScene
         var mode = GameManager.selectedMode;
         GameManager.UnlockNextLevel(mode, level);
         GameManager.SetLevelPlayerAreHere(level + 1, mode);
+
+        // The coins were paid as they were taken; this records how many the level gave.
+        GameManager.me.UpdateCoin(0, CoinReasonEat, true, numCollectedCoin);
         GameManager.me.SaveBullet(numBullet);
         GameManager.UpdateNumStar(level, CalcNumStar());
         oldHighScore = GameManager.GetHighScore(level);

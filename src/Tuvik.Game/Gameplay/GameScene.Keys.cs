@@ -77,7 +77,16 @@ public sealed partial class GameScene
 
             btnFire?.Entity.SetActive(true);
             btnFirePrice?.Entity.SetActive(false);
-            ShowCounters();
+            if (numBullet != oldNumBullet)
+            {
+                if (textNumBullet is not null)
+                {
+                    textNumBullet.text = AppUtils.FormatNumber(numBullet);
+                    Pulse(textNumBullet.Entity, 1.3f, 0.1f);
+                }
+
+                oldNumBullet = numBullet;
+            }
         }
     }
 }

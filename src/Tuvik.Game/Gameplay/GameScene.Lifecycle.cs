@@ -40,8 +40,11 @@ public sealed partial class GameScene
 
         // A run that ended inside a scripted zone left the controls hidden; every attempt starts with them.
         SetControlsShown(true);
+
+        // A log offers the way down only while the hero stands on it.
+        btnMoveDown?.Entity.SetActive(false);
         viewHelp?.SetActive(false);
-        viewLoading?.SetActive(true);
+        ShowLoading();
         if (GameCamera is { } cam)
         {
             var p = cam.Transform.Position;
@@ -56,6 +59,7 @@ public sealed partial class GameScene
         }
 
         ResetCounters();
+        ShowLevelLabels();
         useBuyHiddenBlock = GameManager.me.UseShowHiddenBlock();
         if (obLevel.Alive())
         {
@@ -207,7 +211,7 @@ public sealed partial class GameScene
         }
 
         yield return Wait.Seconds(ReadySecondWait);
-        viewLoading?.SetActive(false);
+        HideLoading();
         textCountDownReady?.RunDown(CountDownFrom, null, true);
         yield return Wait.Seconds(CountDownFrom);
 
@@ -354,6 +358,36 @@ public sealed partial class GameScene
         }
 
         currentParalaxBgIndex = index;
+    }
+
+    /// <summary>The cover over a level being built, with its running dots.</summary>
+    public void ShowLoading()
+    {
+        viewLoading?.SetActive(true);
+        textLoadingProgress?.Entity.SetActive(false);
+        textLoading?.Entity.SetActive(true);
+        textLoading?.SetRunning(true);
+    }
+
+    private void HideLoading()
+    {
+        textLoading?.SetRunning(false);
+        viewLoading?.SetActive(false);
+    }
+
+    /// <summary>The course's download: once it is under way, the percentage in place of the dots.</summary>
+    public void OnChallengeProgress(float progress, int fileIndex)
+    {
+        if (progress > 0.1f && progress < 0.99f)
+        {
+            textLoading?.Entity.SetActive(false);
+            textLoadingProgress?.Entity.SetActive(true);
+        }
+
+        if (textLoadingProgress is not null)
+        {
+            textLoadingProgress.text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{ScriptLocalization.loading} {(int)(progress * 100)}%");
+        }
     }
 
     /// <summary>Shows or hides the on-screen controls of play.</summary>

@@ -12,7 +12,7 @@ public sealed partial class GameScene
     public const int RemainNumRevive = 100;
 
     /// <summary>A revive can be offered: a checkpoint was passed and a rewarded video can be shown.</summary>
-    public bool CanOfferRevive() => passMileStoneValue is not null && AdsManager.CheckCanShowVideoReward();
+    public bool CheckCanRevive() => passMileStoneValue is not null && AdsManager.CheckCanShowVideoReward();
 
     /// <summary>The revive offer; declined, it leads to the game-over dialog for the same cause.</summary>
     public void ShowDialogRevive(bool isTimeout) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tuvik.Engine.Hosting;
 using Tuvik.Engine.Scenes;
+using Tuvik.Engine.Ui;
 using Tuvik.Game.Core;
 
 namespace Tuvik.Game.Gameplay;
@@ -62,6 +63,8 @@ public sealed partial class GameScene : MyBaseScene
     public Entity? viewButton;
     public Entity? viewReady;
     public Entity? viewLoading;
+    public TextLoading? textLoading;
+    public Text? textLoadingProgress;
     public Entity? viewTimer;
     public Entity? viewHelp;
     public HelpGame? helpGame;
@@ -100,9 +103,15 @@ public sealed partial class GameScene : MyBaseScene
         }
 
         GameManager.game = this;
+        if (textLoading?.Entity.GetComponent<Text>() is { } loading)
+        {
+            // Read from this scene's own world: the scene is also made where the game is not attached, by the content checks.
+            loading.text = textLoading.strText = World.Assets.Texts.Translate(ScriptTerms.loading);
+        }
 
         // Sized here, before the hero, the camera follow or the view trigger read it.
         SizeView();
+        Services.AdsManager.HideBanner();
         if (Screen.Aspect < ratioToHideViewTimer)
         {
             viewTimer?.SetActive(false);
@@ -119,6 +128,7 @@ public sealed partial class GameScene : MyBaseScene
         }
 
         WireItemButtons();
+        WireHudButtons();
         RestartGame(false);
         SendMessage(new Services.CSLogEvent().CreateEventInView(ScreenName));
     }

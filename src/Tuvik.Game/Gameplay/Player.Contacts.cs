@@ -69,6 +69,9 @@ public sealed partial class Player
                 }
 
                 break;
+            case ObjectTags.CHEST_COIN when other.Entity.GetComponentInParent<ChestCoin>() is { eated: false } chest:
+                EatChest(chest);
+                break;
             case ObjectTags.SKILL or ObjectTags.LEAF or ObjectTags.PINEAL or ObjectTags.MAGNET:
                 TakePickup(other);
                 break;
@@ -215,6 +218,22 @@ public sealed partial class Player
         SoundManager.PlaySound(ESound.COIN);
         game.UpdateCoin(dCoin, GameScene.CoinReasonEat);
         game.CollectedCoin(dCoin);
+    }
+
+    /// <summary>A chest pays all its coins at once, and fifty points for each.</summary>
+    private void EatChest(ChestCoin chest)
+    {
+        if (Game is not { } game)
+        {
+            return;
+        }
+
+        var n = chest.numCoin;
+        SoundManager.PlaySound(ESound.COIN);
+        game.UpdateCoin(n, GameScene.CoinReasonEat);
+        chest.PlayerEat();
+        game.CollectedCoin(n);
+        game.UpdateScore(n * ChestCoin.ScorePerCoin);
     }
 
     public void EatHeart(int dHeart)

@@ -9,6 +9,7 @@ public static class ObjectTags
     public const string BRICK_ENEMY_COLLIDER = "BrickEnemyCollider";
     public const string BRICK_BULLET_COLLIDER = "BrickBulletCollider";
     public const string COIN = "Coin";
+    public const string CHEST_COIN = "ChestCoin";
     public const string STAR = "Star";
     public const string SKILL = "Skill";
     public const string LEAF = "Leaf";

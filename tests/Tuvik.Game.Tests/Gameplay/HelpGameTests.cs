@@ -21,6 +21,8 @@ public sealed class HelpGameTests : IDisposable
         {
             Assert.Equal(page, Help.helpIdex);
             Assert.True(Help.pages[page].ActiveSelf);
+            Assert.Equal(field.World.Assets.Texts.Translate(HelpGame.BodyKey(page)), Help.bodies[page].text);
+            Assert.NotEqual(HelpGame.BodyKey(page), Help.bodies[page].text);
 
             // A second press inside the pause after a page turn does nothing.
             Help.btnNext!.Click();

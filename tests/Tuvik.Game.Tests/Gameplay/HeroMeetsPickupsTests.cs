@@ -61,6 +61,16 @@ public sealed class HeroMeetsPickupsTests : IDisposable
             Assert.True(f.Hero.isMagnet && f.Hero.magnetCollect!.ActiveSelf);
             Assert.Equal(before.Score + 50, after.Score);
         }),
+        ["coin chest"] = new("Prefabs/ChestCoin", new(2.5f, 0), false, _ => { }, (f, e, before, after) =>
+        {
+            // All thirty coins at once, fifty points each, the amount shown, and the chest goes a moment later.
+            Assert.Equal((before.Coins + 30, before.CollectedCoins + 30, before.Score + 1500), (after.Coins, after.CollectedCoins, after.Score));
+            var chest = e.GetComponent<ChestCoin>()!;
+            Assert.True(chest.eated && chest.viewCoin!.ActiveSelf);
+            Assert.Equal("30", chest.textCoin!.text);
+            f.Game.Seconds(ChestCoin.RemoveSeconds);
+            Assert.True(e.IsDestroyed);
+        }),
         ["card"] = new("Prefabs/CharacterCard", new(2.5f, 0), false, e =>
         {
             var card = e.GetComponent<CharacterCard>()!;
