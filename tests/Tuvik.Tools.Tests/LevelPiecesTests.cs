@@ -148,6 +148,7 @@ public sealed class LevelPiecesTests
     [InlineData("zone 1 1 JUMP force=0", "force is a number above 0")]
     [InlineData("zone 1 1 RUN width=0", "width= is a whole number of cells of at least 1")]
     [InlineData("angel 1 0", "a gift sprite needs two open cells")]
+    [InlineData("chest 1 2", "a coin chest goes in an open cell on the ground")]
     public void A_piece_placed_where_it_cannot_work_is_refused_with_its_line(string line, string reason)
     {
         var e = Assert.Throws<LevelSourceException>(() => Build(Source("......\nS....F\n######", line)));
@@ -180,6 +181,7 @@ public sealed class LevelPiecesTests
             land 18 3 Crate
             zone 5 2 JUMP force=1.5 width=2 height=3
             angel 6 3
+            chest 3 2
             """;
         var built = RepoContent.Build();
         var template = LevelTemplate.Build(Read(text), name => File.Exists(Path.Combine(built, Assets.TemplatePath(name))), _ => { });
@@ -211,6 +213,7 @@ public sealed class LevelPiecesTests
         Assert.Equal((PlayerActionType.JUMP, 1.5f), (zone.type, zone.forceJump));
         var angel = Assert.Single(world.All<Angel>());
         Assert.Equal(new Vector3(6.5f, 3 - 7, 0), angel.Position);
+        Assert.Equal(new Vector3(3.5f, 2 - 7, 0), Assert.Single(world.All<ChestCoin>()).Position);
 
         // The cling wall's four cells each have a zone, as do the top corners of the ground.
         Assert.Equal(4, world.All<ClingWall>().Count(z => z.Position.X == 10.5f));

@@ -255,6 +255,14 @@ public static class LevelPieces
 
                 yield return new JsonObject { ["name"] = name, ["use"] = Template("Prefabs/Angel"), ["transform"] = Position(c + 0.5f, r - 7) };
                 break;
+            case "chest":
+                if (IsSolid(source.At(c, r)) || !IsSolid(source.At(c, r - 1)))
+                {
+                    throw Bad("a coin chest goes in an open cell on the ground");
+                }
+
+                yield return new JsonObject { ["name"] = name, ["use"] = Template("Prefabs/ChestCoin"), ["transform"] = Position(c + 0.5f, r - 7) };
+                break;
             case "land":
                 var picture = placed.What.Length == 0 ? 0 : Array.IndexOf(LandPictures, placed.What);
                 if (picture < 0)

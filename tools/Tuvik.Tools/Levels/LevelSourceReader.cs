@@ -103,6 +103,7 @@ public static partial class LevelSourceReader
         ["gear-loop"] = ["path"],
         ["snowball"] = [],
         ["angel"] = [],
+        ["chest"] = [],
     };
 
     /// <summary>Reads a legend: one line a kind of cell, then the characters that stand for it ("ground: #").</summary>
