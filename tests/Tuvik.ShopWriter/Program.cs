@@ -17,7 +17,8 @@ namespace Tuvik.ShopWriter;
 /// Plays and shops through the real game on a stored profile until it is killed, so that a test can
 /// check that a kill at any moment keeps every finished frame and never half a purchase. Each step
 /// earns coins as a level does, finishes a level now and then, and presses a shop row's buy button;
-/// the step's profile is written out before the frame that stores it ends, and "ok" after.
+/// the step's profile is written out before the frame that stores it ends, and "ok" after. A copy
+/// started while another holds the store says "held" first.
 /// </summary>
 public static class Program
 {
@@ -52,7 +53,13 @@ public static class Program
         }
 
         using var store = new PreferenceStore(args[1]);
-        if (!store.IsPersistent || store.SetAsidePath is not null)
+
+        // A second copy on a store in use plays on from the saved progress without saving, as the game does.
+        if (store.IsHeldElsewhere)
+        {
+            Console.WriteLine("held");
+        }
+        else if (!store.IsPersistent || store.SetAsidePath is not null)
         {
             Console.Error.WriteLine($"store not usable: {store.Problem ?? store.SetAsidePath}");
             return 1;
