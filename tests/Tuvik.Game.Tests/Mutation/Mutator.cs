@@ -127,6 +127,40 @@ internal sealed class Mutator(int seed)
         return text.ToString();
     }
 
+    /// <summary>A text of lines with one line dropped or given twice, a number in it made huge, or the text damaged as <see cref="Text"/> does.</summary>
+    public string Lines(string input)
+    {
+        var lines = input.Split('\n').ToList();
+        var at = random.Next(lines.Count);
+        switch (random.Next(4))
+        {
+            case 0:
+                What = $"line {at + 1} dropped";
+                lines.RemoveAt(at);
+                break;
+            case 1:
+                What = $"line {at + 1} given twice";
+                lines.Insert(at, lines[at]);
+                break;
+            case 2:
+                var digits = System.Text.RegularExpressions.Regex.Matches(lines[at], "[0-9]+");
+                if (digits.Count == 0)
+                {
+                    return Text(input);
+                }
+
+                var number = digits[random.Next(digits.Count)];
+                var huge = HugeNumbers[random.Next(HugeNumbers.Length)];
+                What = $"line {at + 1}: {number.Value} made {huge}";
+                lines[at] = lines[at][..number.Index] + huge + lines[at][(number.Index + number.Length)..];
+                break;
+            default:
+                return Text(input);
+        }
+
+        return string.Join('\n', lines);
+    }
+
     /// <summary>The text cut short or with one character changed.</summary>
     public string Text(string input)
     {
