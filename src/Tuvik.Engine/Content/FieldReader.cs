@@ -63,7 +63,7 @@ internal sealed class FieldReader(Assets assets, string file, List<PendingRefere
 
         if (type == typeof(double))
         {
-            return e.ValueKind == JsonValueKind.Number ? e.GetDouble() : throw Fail(path, "expected a number");
+            return e.ValueKind == JsonValueKind.Number && double.IsFinite(e.GetDouble()) ? e.GetDouble() : throw Fail(path, "expected a finite number");
         }
 
         if (type == typeof(string))
@@ -138,8 +138,12 @@ internal sealed class FieldReader(Assets assets, string file, List<PendingRefere
         throw Fail(path, $"a {type.Name} cannot be written in a template");
     }
 
+    /// <summary>
+    /// A number that a float holds; one too large for it is refused rather than read as infinity,
+    /// which the physics' grid and the camera would try to walk to.
+    /// </summary>
     public float Float(JsonElement e, string path) =>
-        e.ValueKind == JsonValueKind.Number ? e.GetSingle() : throw Fail(path, "expected a number");
+        e.ValueKind == JsonValueKind.Number && float.IsFinite(e.GetSingle()) ? e.GetSingle() : throw Fail(path, "expected a finite number");
 
     /// <summary>A vector of two or three numbers; a missing z is <paramref name="z"/>.</summary>
     public Vector3 Vector3(JsonElement e, string path, float z)

@@ -8,7 +8,20 @@ internal sealed class SpatialHash
     private readonly Dictionary<long, List<Collider>> cells = [];
     private readonly Stack<List<Collider>> spare = new();
 
-    public static int Cell(float v) => (int)MathF.Floor(v / CellSize);
+    /// <summary>
+    /// The farthest cell from the origin on either axis, some sixty thousand units out. Anything
+    /// beyond is filed at the edge: a wild position would otherwise make a cell number that
+    /// overflows, and a walk over the cells that never ends.
+    /// </summary>
+    public const int MaxCell = 1 << 14;
+
+    /// <summary>The most cells a collider is filed under on one axis; a larger one, far beyond any level's, is found over its first thousand units only.</summary>
+    public const int MaxSpan = 256;
+
+    public static int Cell(float v) => float.IsNaN(v) ? 0 : (int)Math.Clamp(MathF.Floor(v / CellSize), -MaxCell, MaxCell);
+
+    /// <summary>The last cell a collider from <paramref name="minCell"/> to <paramref name="max"/> is filed under.</summary>
+    public static int LastCell(int minCell, float max) => Math.Min(Cell(max), minCell + MaxSpan);
 
     public static long Key(int x, int y) => ((long)x << 32) | (uint)y;
 
@@ -17,8 +30,8 @@ internal sealed class SpatialHash
         var b = c.Bounds;
         c.CellMinX = Cell(b.Min.X);
         c.CellMinY = Cell(b.Min.Y);
-        c.CellMaxX = Cell(b.Max.X);
-        c.CellMaxY = Cell(b.Max.Y);
+        c.CellMaxX = LastCell(c.CellMinX, b.Max.X);
+        c.CellMaxY = LastCell(c.CellMinY, b.Max.Y);
         for (var x = c.CellMinX; x <= c.CellMaxX; x++)
         {
             for (var y = c.CellMinY; y <= c.CellMaxY; y++)
@@ -60,7 +73,7 @@ internal sealed class SpatialHash
     /// <summary>True when the collider's bounds still fall in the cells it is filed under.</summary>
     public static bool SameCells(Collider c) =>
         Cell(c.Bounds.Min.X) == c.CellMinX && Cell(c.Bounds.Min.Y) == c.CellMinY
-        && Cell(c.Bounds.Max.X) == c.CellMaxX && Cell(c.Bounds.Max.Y) == c.CellMaxY;
+        && LastCell(c.CellMinX, c.Bounds.Max.X) == c.CellMaxX && LastCell(c.CellMinY, c.Bounds.Max.Y) == c.CellMaxY;
 
     public List<Collider>? At(int x, int y) => cells.TryGetValue(Key(x, y), out var list) ? list : null;
 }

@@ -10,8 +10,11 @@ namespace Tuvik.Engine.Storage;
 /// </summary>
 /// <remarks>
 /// Values are read once when the store opens and kept in memory, so a read never waits on the
-/// disk. A second process on the same file is safe (the file stays whole and writers wait their
-/// turn), but this store does not see that process's later writes.
+/// disk. Each store therefore holds the file alone: it keeps a lock file beside it while open,
+/// and a second copy of the game on the same file reads what is saved but writes nothing, since
+/// its picture of the progress would go stale and its saves would undo the first copy's. The
+/// lock goes with the process, so a crash leaves none behind. Any other program that holds the
+/// file for a moment only makes a commit wait its turn.
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
@@ -24,6 +27,7 @@ public sealed class PreferenceStore : IDisposable
     private readonly Dictionary<string, object?> pending = new(StringComparer.Ordinal);
     private readonly Log? log;
     private SqliteConnection? connection;
+    private FileStream? lockFile;
     private bool pendingClear;
     private bool busyReported;
 
@@ -52,6 +56,12 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>Why writes do not reach the disk, in words the game can show; null when all is well.</summary>
     public string? Problem { get; private set; }
+
+    /// <summary>The file beside the store that an open store holds, so that no second one writes to it.</summary>
+    public static string LockPath(string path) => path + ".lock";
+
+    /// <summary>True when another copy of the game had the store open, so this one only read it.</summary>
+    public bool IsHeldElsewhere { get; private set; }
 
     /// <summary>Where an unreadable file was moved when the store opened, if it was.</summary>
     public string? SetAsidePath { get; private set; }
@@ -176,6 +186,8 @@ public sealed class PreferenceStore : IDisposable
     {
         connection?.Dispose();
         connection = null;
+        lockFile?.Dispose();
+        lockFile = null;
     }
 
     /// <summary>Shortens the wait for a busy file, so that tests need not wait the full timeout.</summary>
@@ -267,6 +279,14 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
+        if (!TakeLock(path))
+        {
+            IsHeldElsewhere = true;
+            ReadOnlyLoad(path);
+            GoInMemory($"another copy of the game is using the preferences at {path}; this copy shows the saved progress but keeps its own only until it closes");
+            return;
+        }
+
         try
         {
             connection = Connect(path);
@@ -327,6 +347,27 @@ public sealed class PreferenceStore : IDisposable
         {
             Close();
             GoInMemory($"preferences cannot be saved ({ex.Message}); progress is kept only until the game closes");
+        }
+    }
+
+    /// <summary>
+    /// Holds the lock file for as long as the store is open; false when another store holds it. A
+    /// folder where no lock file can be made is left to the opening of the store itself to report.
+    /// </summary>
+    private bool TakeLock(string path)
+    {
+        try
+        {
+            lockFile = new FileStream(LockPath(path), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return true;
+        }
+        catch (IOException) when (File.Exists(LockPath(path)))
+        {
+            return false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return true;
         }
     }
 

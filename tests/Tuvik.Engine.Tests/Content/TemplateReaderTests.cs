@@ -189,6 +189,8 @@ public sealed class TemplateReaderTests
     [InlineData("""{"children": [{"name": "A"}, {"name": "B", "children": [{"layer": "x"}]}]}""", "children[1].children[0].layer: expected an integer")]
     [InlineData("""{"colour": "#FFFFFF"}""", "colour: unknown key; expected one of name, tag, layer, active, transform, rect, components, children, use, find")]
     [InlineData("""{"transform": {"position": [1]}}""", "transform.position: expected a list of 2 or 3 numbers")]
+    [InlineData("""{"transform": {"position": [1, 1E+9999]}}""", "transform.position[1]: expected a finite number")]
+    [InlineData("""{"components": [{"type": "Sample", "speed": 1e39}]}""", "components[0].Sample.speed: expected a finite number")]
     [InlineData("""{"children": [{"use": "Prefabs/Missing"}]}""", "children[0].use: no template is called 'Prefabs/Missing'")]
     [InlineData("""{"children": [{"use": "Loop/A"}]}""", "children[0].use: templates use each other in a circle: Loop/A -> Loop/B -> Loop/A")]
     [InlineData("""{"children": [{"find": "Head"}]}""", "children[0].find: 'find' only picks children of a used template")]

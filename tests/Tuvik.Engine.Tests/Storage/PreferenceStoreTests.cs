@@ -180,30 +180,38 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public async Task Two_stores_on_one_file_both_commit_and_leave_it_whole()
+    public void A_second_store_on_a_file_in_use_reads_it_and_writes_nothing()
     {
-        using (var a = new PreferenceStore(File1))
-        using (var b = new PreferenceStore(File1))
+        var log = new Log();
+        using (var first = new PreferenceStore(File1))
         {
-            Assert.True(a.IsPersistent && b.IsPersistent);
-            var writers = new[] { a, b }.Select((store, n) => Task.Run(() =>
+            first.SetInt("coins", 10);
+            first.EndFrame();
+            using (var second = new PreferenceStore(File1, log))
             {
-                for (var frame = 0; frame < 100; frame++)
-                {
-                    store.SetInt($"writer{n}", frame);
-                    store.SetInt($"writer{n}.copy", frame);
-                    store.EndFrame();
-                }
-            })).ToArray();
-            await Task.WhenAll(writers);
-            Assert.Null(a.Problem);
-            Assert.Null(b.Problem);
+                Assert.True(second.IsHeldElsewhere);
+                Assert.False(second.IsPersistent);
+                Assert.Contains("another copy of the game", second.Problem, StringComparison.Ordinal);
+                Assert.Equal(1, log.ErrorCount);
+
+                // It starts from what was saved, and its own play stays with it.
+                Assert.Equal(10, second.GetInt("coins"));
+                second.SetInt("coins", 999);
+                second.EndFrame();
+                Assert.Equal(999, second.GetInt("coins"));
+            }
+
+            // The first copy goes on saving as before.
+            first.SetInt("coins", 11);
+            first.EndFrame();
+            Assert.True(first.IsPersistent);
         }
 
+        // Once the first has closed, the next one holds the file again.
         using var again = new PreferenceStore(File1);
-        Assert.Null(again.SetAsidePath);
-        Assert.Equal(99, again.GetInt("writer0"));
-        Assert.Equal(99, again.GetInt("writer1.copy"));
+        Assert.True(again.IsPersistent);
+        Assert.False(again.IsHeldElsewhere);
+        Assert.Equal(11, again.GetInt("coins"));
     }
 
     [Fact]
