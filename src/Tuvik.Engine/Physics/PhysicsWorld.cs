@@ -13,7 +13,7 @@ public sealed class PhysicsWorld
     private readonly SpatialHash hash = new();
     private readonly List<Collider> colliders = [];
     private readonly List<Collider> bodies = [];
-    private readonly Dictionary<long, Contact> contacts = [];
+    private readonly Dictionary<long, Contact> contacts = new(PackedKeyComparer.Instance);
     private readonly List<long> ended = [];
     private readonly List<Contact> events = [];
 

@@ -13,6 +13,9 @@ public sealed partial class GameScene
     public const float ReadySecondWait = 1f;
     public const int CountDownFrom = 3;
 
+    /// <summary>The atlas of a world's backdrop is this followed by the world's terrain.</summary>
+    public const string BackdropAtlasPrefix = "Backdrops/";
+
     /// <summary>Remembers that the help pages have been shown once on this installation.</summary>
     public const string PrefShowHelpGame = "show_help_game";
 
@@ -351,6 +354,13 @@ public sealed partial class GameScene
         for (var i = 0; i < listBgParalax.Length; i++)
         {
             listBgParalax[i].SetActive(i == index);
+
+            // Each world's backdrop is an atlas of its own; the hidden ones give their pages back
+            // (a shown one loads its pages as it is drawn), so the memory holds one world's at a time.
+            if (i != index && i < Worlds.All.Count)
+            {
+                World.Assets.ReleaseAtlas(BackdropAtlasPrefix + Worlds.All[i].Terrain);
+            }
         }
 
         currentParalaxBgIndex = index;
