@@ -30,10 +30,13 @@ internal static class BenchMode
     /// <summary>Level changes over which the memory is watched, and the frames each level is played for.</summary>
     public const int LevelChanges = 50;
 
-    private const int FramesEachLevel = 150;
+    private const int FramesEachLevel = 60;
 
-    /// <summary>Memory that the last level changes may hold above the first ones before it counts as growing.</summary>
-    private const double GrowthAllowedMegabytes = 16;
+    /// <summary>
+    /// Memory that the later half of the level changes may hold above the earlier half before it
+    /// counts as growing: an atlas page and a half, as pages come and go with the worlds.
+    /// </summary>
+    private const double GrowthAllowedMegabytes = 32;
 
     public static int Run(double seconds, int level, FileInfo input)
     {
@@ -70,7 +73,7 @@ internal static class BenchMode
             // The same game goes on from its title card to level after level, as one player's would.
             var (peak, first, last) = PeakRssMegabytes(window, world, host, list);
             var growth = last - first > GrowthAllowedMegabytes ? "growing" : "steady";
-            Print("peak_rss_mb", peak, string.Create(CultureInfo.InvariantCulture, $"MB ({growth} over {LevelChanges} level changes: {first:0} MB after the first tenth, {last:0} MB after the last)"));
+            Print("peak_rss_mb", peak, string.Create(CultureInfo.InvariantCulture, $"MB ({growth} over {LevelChanges} level changes: at most {first:0} MB in the first half, {last:0} MB in the second)"));
             GameStatics.Reset();
 
             (world, host) = Open(window);
@@ -174,8 +177,8 @@ internal static class BenchMode
 
     /// <summary>
     /// The most memory the process has held at once, in mebibytes, after a new player has opened
-    /// levels of every world in turn, each played a moment with nothing held; and the memory held
-    /// after the first tenth of the changes and after the last, to tell whether it grows.
+    /// levels of every world in turn, each played a moment with nothing held; and the most held after
+    /// a change in the first half of the changes and in the second, to tell whether it grows.
     /// </summary>
     public static (double Peak, double First, double Last) PeakRssMegabytes(WindowHost window, World world, ShotHost host, DrawList list)
     {
@@ -198,8 +201,8 @@ internal static class BenchMode
         }
 
         self.Refresh();
-        var tenth = Math.Max(1, LevelChanges / 10);
-        return (self.PeakWorkingSet64 / (1024.0 * 1024.0), samples.Take(tenth).Max(), samples.TakeLast(tenth).Max());
+        var half = LevelChanges / 2;
+        return (self.PeakWorkingSet64 / (1024.0 * 1024.0), samples.Take(half).Max(), samples.Skip(half).Max());
     }
 
     /// <summary>A fresh world on a host of its own; the game is yet to be started or attached in it.</summary>

@@ -23,6 +23,7 @@ public sealed class Assets
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AtlasPageTexture> pages = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AtlasFile> atlases = new(StringComparer.Ordinal);
+    private readonly List<string> forgotten = [];
     private readonly Dictionary<Type, Func<string, IAsset>> loaders = [];
     private readonly Dictionary<(Type, string), IAsset> loaded = [];
     private readonly TemplateLoading loading = new();
@@ -192,6 +193,55 @@ public sealed class Assets
             {
                 texture.Release();
             }
+        }
+    }
+
+    /// <summary>
+    /// Gives back the pages that nothing has drawn since the last sweep, and starts the next one; a
+    /// scene switch sweeps, so pictures only the scene before last showed do not stay on the host.
+    /// </summary>
+    public void ReleaseUnusedPages()
+    {
+        if (parent is not null)
+        {
+            parent.ReleaseUnusedPages();
+            return;
+        }
+
+        foreach (var page in pages.Values)
+        {
+            if (!page.Used)
+            {
+                page.Release();
+            }
+
+            page.Used = false;
+        }
+    }
+
+    /// <summary>
+    /// Forgets the templates read from content whose names start with the prefix, but for the one
+    /// kept; they are read again if asked for. A level's template is needed only while it is played.
+    /// </summary>
+    public void ForgetTemplates(string prefix, string keep)
+    {
+        if (parent is not null)
+        {
+            parent.ForgetTemplates(prefix, keep);
+        }
+
+        forgotten.Clear();
+        foreach (var name in templates.Keys)
+        {
+            if (name.StartsWith(prefix, StringComparison.Ordinal) && name != keep && Source.Exists(TemplatePath(name)))
+            {
+                forgotten.Add(name);
+            }
+        }
+
+        foreach (var name in forgotten)
+        {
+            templates.Remove(name);
         }
     }
 

@@ -25,11 +25,15 @@ internal sealed class AtlasPageTexture(string file, int width, int height, Func<
                 loaded = true;
             }
 
+            Used = true;
             return handle;
         }
     }
 
     public bool IsLoaded => loaded;
+
+    /// <summary>True once the page has been asked for since the last sweep.</summary>
+    public bool Used { get; set; }
 
     /// <summary>Gives the page back to the host; the next draw of one of its sprites loads it again.</summary>
     public void Release()

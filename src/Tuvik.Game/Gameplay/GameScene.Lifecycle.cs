@@ -120,6 +120,9 @@ public sealed partial class GameScene
         }
 
         var builtIn = LevelTemplatePrefix + n;
+
+        // Only the level played is kept read; the others would pile up as the player goes on.
+        World.Assets.ForgetTemplates(LevelTemplatePrefix, builtIn);
         return World.Assets.HasTemplate(builtIn) ? World.Assets.Template(builtIn) : null;
     }
 
@@ -355,11 +358,12 @@ public sealed partial class GameScene
         {
             listBgParalax[i].SetActive(i == index);
 
-            // Each world's backdrop is an atlas of its own; the hidden ones give their pages back
-            // (a shown one loads its pages as it is drawn), so the memory holds one world's at a time.
+            // Each world's backdrop and ground are atlases of their own; the other worlds' give their
+            // pages back (what is drawn loads its pages again), so the memory holds one world's at a time.
             if (i != index && i < Worlds.All.Count)
             {
                 World.Assets.ReleaseAtlas(BackdropAtlasPrefix + Worlds.All[i].Terrain);
+                World.Assets.ReleaseAtlas(Worlds.All[i].Terrain);
             }
         }
 

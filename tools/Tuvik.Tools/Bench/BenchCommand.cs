@@ -57,6 +57,8 @@ public static partial class BenchCommand
             var builds = LevelSurvey.Run(content, Enumerable.Range(1, last), line => progress.WriteLine($"bench: {line}"));
             var subject = BenchLevel.Busiest(builds, Path.Combine(root, "content"));
             progress.WriteLine($"bench: the busiest level is {subject}");
+            progress.WriteLine($"bench: a first run of level {subject.Level} compiles the code it runs, as a longer game would have");
+            HeadlessFigures.Simulate(new FolderContent(content), subject.Level, subject.Input, frames);
             progress.WriteLine($"bench: up to {frames} headless frames of level {subject.Level}");
             var run = HeadlessFigures.Simulate(new FolderContent(content), subject.Level, subject.Input, frames);
             progress.WriteLine($"bench: {run.FrameMilliseconds.Length} frames measured");
