@@ -19,7 +19,7 @@ public sealed class BenchTests
         Assert.Equal(
             ["sim_realtime_ratio", "sim_p99_ms", "alloc_bytes_per_frame", "gc_full_collections", "long_level_ratio", "level_build_ms"],
             lines.Select(l => l.Split(' ')[0]));
-        Assert.Matches(@"^level_build_ms [0-9.]+ ms \(level [123], worst of 3\)$", lines[^1]);
+        Assert.Matches(@"^level_build_ms [0-9.]+ ms \(level [123], worst of 3, each the quicker of 2 builds\)$", lines[^1]);
         Assert.Matches(@"the busiest level is level [123] \([0-9]+ entities, [0-9]+ colliders after its build\), played by its recording", progress.ToString());
         Assert.Equal(2, BenchCommand.Run(frames: 0, windowSeconds: null, output, progress));
     }

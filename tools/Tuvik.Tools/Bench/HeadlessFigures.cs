@@ -102,13 +102,13 @@ public static class HeadlessFigures
         return new("long_level_ratio", longer.FrameMilliseconds.Take(frames).Average() / normal.FrameMilliseconds.Take(frames).Average(), "x");
     }
 
-    /// <summary>The slowest level to build once the assets they share are loaded.</summary>
+    /// <summary>The slowest level to build once the assets they share are loaded, its template read afresh.</summary>
     public static Figure LevelBuildMilliseconds(IReadOnlyList<LevelBuild> builds)
     {
         var worst = builds.MaxBy(static b => b.Milliseconds);
         return worst is null
             ? Figure.Missing("level_build_ms", "no levels")
-            : new("level_build_ms", worst.Milliseconds, $"ms (level {worst.Level}, worst of {builds.Count})");
+            : new("level_build_ms", worst.Milliseconds, $"ms (level {worst.Level}, worst of {builds.Count}, each the quicker of {LevelSurvey.Passes} builds)");
     }
 
     /// <summary>The value that the given share of the samples stay at or under (nearest rank).</summary>

@@ -17,11 +17,15 @@ public sealed record LevelBuild(int Level, double Milliseconds, int Entities, in
 /// <summary>
 /// Builds every level in one game scene, as a restart builds it, once the scene and a first level
 /// have loaded the assets all levels share: the time each build takes, and what it leaves behind.
+/// Each level is built in each of two passes, its template read afresh each time, and its time is
+/// the quicker of the two, so that a stall of a busy machine is not taken for the level's own cost.
 /// </summary>
 public static class LevelSurvey
 {
     /// <summary>Frames allowed between builds, so the previous level's destruction and the deferred starts run outside the timing.</summary>
     private const int SettleFrames = 2;
+
+    public const int Passes = 2;
 
     public static IReadOnlyList<LevelBuild> Run(string content, IEnumerable<int> levels, Action<string>? progress = null)
     {
@@ -41,25 +45,24 @@ public static class LevelSurvey
 
             var scene = GameManager.game ?? throw new InvalidOperationException("the game scene did not open for the level survey");
             Settle(world, host, input);
-            foreach (var level in levels)
+            var list = levels.Where(l => world.Assets.HasTemplate(LevelTemplate.NameOf(l))).ToList();
+            var fastest = list.ToDictionary(static l => l, static _ => double.MaxValue);
+            for (var pass = 1; pass <= Passes; pass++)
             {
-                if (!world.Assets.HasTemplate(LevelTemplate.NameOf(level)))
+                builds.Clear();
+                foreach (var level in list)
                 {
-                    continue;
+                    scene.level = level;
+                    GameManager.selectedLevel = level;
+                    var start = Stopwatch.GetTimestamp();
+                    scene.RestartGame(false);
+                    fastest[level] = Math.Min(fastest[level], Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    Settle(world, host, input);
+                    var (entities, colliders) = Count(scene.obLevel);
+                    builds.Add(new LevelBuild(level, fastest[level], entities, colliders));
                 }
 
-                scene.level = level;
-                GameManager.selectedLevel = level;
-                var start = Stopwatch.GetTimestamp();
-                scene.RestartGame(false);
-                var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                Settle(world, host, input);
-                var (entities, colliders) = Count(scene.obLevel);
-                builds.Add(new LevelBuild(level, ms, entities, colliders));
-                if (level % 40 == 0)
-                {
-                    progress?.Invoke($"built {builds.Count} levels");
-                }
+                progress?.Invoke($"built {builds.Count} levels, pass {pass} of {Passes}");
             }
         }
         finally
