@@ -5,14 +5,17 @@ using Raylib_cs;
 using Tuvik.Engine.Hosting;
 using Tuvik.Engine.Input;
 using Tuvik.Engine.Scenes;
+using Tuvik.Game.Core;
+using Tuvik.Game.Replay;
 
 namespace Tuvik.Desktop;
 
 /// <summary>
-/// The window's performance figures, one "name value unit" a line, on the title card (the busiest
-/// screen there is) in the real window at 1280 by 720: the time to the first frame, the frame rate
-/// of the real loop, our frame against the window library's own drawing of the same quads, and the
-/// memory held at most. Each figure has its own function, so it can be pointed at another scene later.
+/// The window's performance figures, one "name value unit" a line, in the real window at 1280 by
+/// 720: the time to the game's first frame and the memory held at most as the same game then goes
+/// through many level changes; then, on a level being played by its recording, the frame rate of
+/// the real loop and our frame against the window library's own drawing of the same quads. Each
+/// figure has its own function.
 /// </summary>
 internal static class BenchMode
 {
@@ -21,16 +24,37 @@ internal static class BenchMode
 
     private const int DrawBlockFrames = 20;
 
-    /// <summary>Frames the title card runs before its drawing is measured: one second, when all of it is up.</summary>
-    private const int CardFrames = 60;
+    /// <summary>Game frames played before the level is measured: it opens, its ready sequence runs and play is under way.</summary>
+    private const int WarmUpFrames = 600;
 
-    public static int Run(double seconds)
+    /// <summary>Level changes over which the memory is watched, and the frames each level is played for.</summary>
+    public const int LevelChanges = 50;
+
+    private const int FramesEachLevel = 60;
+
+    /// <summary>
+    /// Memory that the later half of the level changes may hold above the earlier half before it
+    /// counts as growing: an atlas page and a half, as pages come and go with the worlds.
+    /// </summary>
+    private const double GrowthAllowedMegabytes = 32;
+
+    public static int Run(double seconds, int level, FileInfo input)
     {
+        InputRecording recording;
+        try
+        {
+            recording = InputRecording.Load(input.FullName);
+        }
+        catch (Exception ex) when (ex is InputRecordingException or IOException or UnauthorizedAccessException)
+        {
+            return PlayLevelMode.Refuse(ex.Message);
+        }
+
         var data = Directory.CreateTempSubdirectory("tuvik-bench-");
         WindowHost window;
         try
         {
-            window = WindowHost.Open(new WindowOptions(ContentFolder.Find(AppContext.BaseDirectory), data.FullName) { Seed = 1, Silent = true });
+            window = WindowHost.Open(new WindowOptions(ContentFolder.Find(AppContext.BaseDirectory), data.FullName) { Seed = LevelReplay.Seed, Silent = true });
         }
         catch (DisplayUnavailableException ex)
         {
@@ -43,23 +67,40 @@ internal static class BenchMode
         {
             var list = new DrawList();
             var (world, host) = Open(window);
+            Game.TuvikGame.Start(world);
             Print("first_frame_ms", FirstFrameMilliseconds(window, world, host, list), "ms");
-            Print("window_fps", WindowFps(window, world, host, list, seconds), "fps");
 
-            // A fresh title card a second in, with everything on it shown, for the drawing alone.
+            // The same game goes on from its title card to level after level, as one player's would.
+            var (peak, first, last) = PeakRssMegabytes(window, world, host, list);
+            var growth = last - first > GrowthAllowedMegabytes ? "growing" : "steady";
+            Print("peak_rss_mb", peak, string.Create(CultureInfo.InvariantCulture, $"MB ({growth} over {LevelChanges} level changes: at most {first:0} MB in the first half, {last:0} MB in the second)"));
+            GameStatics.Reset();
+
             (world, host) = Open(window);
-            for (var i = 0; i < CardFrames; i++)
+            Game.TuvikGame.Attach(world);
+            var replay = new LevelReplay(world, level, recording);
+            var play = new InputFrame();
+            replay.Enter();
+            for (var i = 0; i < WarmUpFrames && replay.Outcome is null; i++)
             {
-                Frame(window, world, host, list, new InputFrame());
+                replay.BeforeFrame(play);
+                Frame(window, world, host, list, play);
             }
 
+            if (replay.Outcome is { } early)
+            {
+                Console.Error.WriteLine($"tuvik: level {level} ended before it could be measured: {early}");
+                return 1;
+            }
+
+            Console.Error.WriteLine($"tuvik: level {level} played by {input.Name}");
+            Print("window_fps", WindowFps(window, world, host, list, replay, play, seconds), "fps");
             var (ratio, quads) = DrawRatio(window, world, list);
             Print("draw_ratio", ratio, "x");
             Print("draw_quads", quads, "quads");
-            Game.Core.GameStatics.Reset();
+            GameStatics.Reset();
         }
 
-        Print("peak_rss_mb", PeakRssMegabytes(), "MB");
         data.Delete(recursive: true);
         return 0;
     }
@@ -73,18 +114,16 @@ internal static class BenchMode
     }
 
     /// <summary>
-    /// Display frames a second of the real loop (fixed game frames by the clock, the draw list and
-    /// the renderer) for the given seconds, or for as long as the first screen stays up.
+    /// Display frames a second of the real loop (fixed game frames by the clock, each given its
+    /// recorded keys, then the draw list and the renderer) for the given seconds, or until the level ends.
     /// </summary>
-    public static double WindowFps(WindowHost window, World world, ShotHost host, DrawList list, double seconds)
+    public static double WindowFps(WindowHost window, World world, ShotHost host, DrawList list, LevelReplay replay, InputFrame input, double seconds)
     {
-        var loop = new GameLoop(world);
-        var input = new InputFrame();
-        var screen = world.Scenes.Current;
+        var loop = new GameLoop(world) { BeforeFrame = replay.BeforeFrame };
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         var frames = 0;
-        while (clock.Elapsed.TotalSeconds < seconds && world.Scenes.Current == screen)
+        while (clock.Elapsed.TotalSeconds < seconds && replay.Outcome is null)
         {
             var now = clock.Elapsed.TotalSeconds;
             host.Frames += loop.Advance(now - last, input);
@@ -136,21 +175,41 @@ internal static class BenchMode
         return (ours.Elapsed.TotalSeconds / bare.Elapsed.TotalSeconds, quads.Count(q => q.Texture >= 0));
     }
 
-    /// <summary>A fresh world with the game started in it; its first frame is yet to run.</summary>
+    /// <summary>
+    /// The most memory the process has held at once, in mebibytes, after a new player has opened
+    /// levels of every world in turn, each played a moment with nothing held; and the most held after
+    /// a change in the first half of the changes and in the second, to tell whether it grows.
+    /// </summary>
+    public static (double Peak, double First, double Last) PeakRssMegabytes(WindowHost window, World world, ShotHost host, DrawList list)
+    {
+        var input = new InputFrame();
+        var samples = new double[LevelChanges];
+        using var self = Process.GetCurrentProcess();
+        for (var change = 0; change < LevelChanges; change++)
+        {
+            // Stepping 21 levels at a time visits every world, a different level of it each round.
+            GameManager.selectedMode = Constant.Mode.NORMAL;
+            GameManager.selectedLevel = (change * (Worlds.LevelsEach + 1) % Worlds.LastLevel) + 1;
+            MySceneManager.Instance?.ChangeScene(EScene.GAME);
+            for (var i = 0; i < FramesEachLevel; i++)
+            {
+                Frame(window, world, host, list, input);
+            }
+
+            self.Refresh();
+            samples[change] = self.WorkingSet64 / (1024.0 * 1024.0);
+        }
+
+        self.Refresh();
+        var half = LevelChanges / 2;
+        return (self.PeakWorkingSet64 / (1024.0 * 1024.0), samples.Take(half).Max(), samples.Skip(half).Max());
+    }
+
+    /// <summary>A fresh world on a host of its own; the game is yet to be started or attached in it.</summary>
     private static (World World, ShotHost Host) Open(WindowHost window)
     {
         var host = new ShotHost(window.Content, window.Textures, new Log(static e => Console.Error.WriteLine($"{e.Level.ToString().ToLowerInvariant()}: {e.Text}")));
-        var world = new World(host);
-        Game.TuvikGame.Start(world);
-        return (world, host);
-    }
-
-    /// <summary>The most memory the process has held at once, in mebibytes.</summary>
-    public static double PeakRssMegabytes()
-    {
-        using var self = Process.GetCurrentProcess();
-        self.Refresh();
-        return self.PeakWorkingSet64 / (1024.0 * 1024.0);
+        return (new World(host), host);
     }
 
     private static void Frame(WindowHost window, World world, ShotHost host, DrawList list, InputFrame input)

@@ -23,7 +23,7 @@ public static class Program
         var shots = new Option<DirectoryInfo>("--shots") { Description = "Developers: save a picture of every screen, dialog, theme and object kind in DIR, then quit", HelpName = "DIR" };
         var only = new Option<string>("--only") { Description = "Developers: with --shots, only the shot of this name", HelpName = "NAME" };
         var language = new Option<string>("--language") { Description = "Developers: with --shots, the language of the texts (en, vi, fr, es...)", HelpName = "CODE" };
-        var bench = new Option<double?>("--bench") { Description = "Developers: print the window's performance figures after playing this many seconds, then quit", HelpName = "SECONDS" };
+        var bench = new Option<double?>("--bench") { Description = "Developers: with --play-level N and --input FILE, print the window's performance figures, playing the level this many seconds, then quit", HelpName = "SECONDS" };
         var playLevel = new Option<int?>("--play-level") { Description = "Developers: start at level N as a new player (in an empty --data-dir), play --input or write --record, then quit: 0 when the level was finished", HelpName = "N" };
         var input = new Option<FileInfo>("--input") { Description = "Developers: with --play-level, the recording to play, one game frame at a time", HelpName = "FILE" };
         var record = new Option<FileInfo>("--record") { Description = "Developers: with --play-level, write the keys played as a recording in FILE", HelpName = "FILE" };
@@ -36,7 +36,9 @@ public static class Program
         }
 
         root.SetAction(parsed => parsed.GetValue(shots) is { } folder ? ShotMode.Run(folder, parsed.GetValue(only), parsed.GetValue(language))
-            : parsed.GetValue(bench) is { } seconds ? BenchMode.Run(seconds)
+            : parsed.GetValue(bench) is { } seconds ? parsed.GetValue(playLevel) is { } benched && parsed.GetValue(input) is { } benchInput
+                ? BenchMode.Run(seconds, benched, benchInput)
+                : PlayLevelMode.Refuse("--bench SECONDS measures a level: it takes --play-level N and --input FILE")
             : parsed.GetValue(playLevel) is { } level ? PlayLevelMode.Run(level, parsed.GetValue(input), parsed.GetValue(record), parsed.GetResult(dataDir) is { Implicit: false } ? parsed.GetValue(dataDir) : null)
             : parsed.GetValue(input) is not null || parsed.GetValue(record) is not null ? PlayLevelMode.Refuse("--input and --record go with --play-level N")
             : Play(parsed.GetValue(dataDir)!));

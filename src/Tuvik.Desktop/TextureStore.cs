@@ -66,6 +66,7 @@ internal sealed class TextureStore(IContentSource content, Log log) : ITextureLo
         {
             Raylib.UnloadTexture(textures[handle]);
             ids[handle] = 0;
+            NativeHeap.Trim();
         }
     }
 

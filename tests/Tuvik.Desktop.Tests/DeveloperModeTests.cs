@@ -15,6 +15,11 @@ public sealed class DeveloperModeTests
         Assert.Equal(0, code);
         Assert.All(new[] { "--shots", "--only", "--bench" }, flag => Assert.Contains(flag, output, StringComparison.Ordinal));
 
+        // The bench measures a level, so it is told which and how to play it.
+        (code, _, var refused) = Tuvik(["--bench", "1"], display: null);
+        Assert.Equal(PlayLevelMode.BadInput, code);
+        Assert.Contains("--play-level N and --input FILE", refused, StringComparison.Ordinal);
+
         var folder = Directory.CreateTempSubdirectory("tuvik-shots-");
         try
         {
@@ -46,16 +51,31 @@ public sealed class DeveloperModeTests
             // A picture of a black screen compresses to almost nothing; the drawn dialog does not.
             Assert.True(png.Length > 50_000, $"the picture is only {png.Length} bytes");
 
-            (code, output, errors) = Tuvik(["--bench", "0.5"], display);
+            (code, output, errors) = Tuvik(["--bench", "0.5", "--play-level", "1", "--input", LevelOneRecording()], display);
             Assert.True(code == 0, errors);
             var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            Assert.All(lines, line => Assert.Matches(new Regex(@"^[a-z_]+ [0-9]+(\.[0-9]+)? [A-Za-z]+$"), line));
-            Assert.Equal(["first_frame_ms", "window_fps", "draw_ratio", "draw_quads", "peak_rss_mb"], lines.Select(l => l.Split(' ')[0]));
+            Assert.All(lines, line => Assert.Matches(new Regex(@"^[a-z_]+ [0-9]+(\.[0-9]+)? [A-Za-z]+( \(.+\))?$"), line));
+            Assert.Equal(["first_frame_ms", "peak_rss_mb", "window_fps", "draw_ratio", "draw_quads"], lines.Select(l => l.Split(' ')[0]));
+            Assert.Matches(@"^peak_rss_mb [0-9.]+ MB \((steady|growing) over 50 level changes: ", lines[1]);
         }
         finally
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    private static string LevelOneRecording()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var file = Path.Combine(dir.FullName, "content", "levels", "world1", "level1.input");
+            if (File.Exists(file))
+            {
+                return file;
+            }
+        }
+
+        throw new FileNotFoundException("the tests do not run inside the repository, which keeps level 1's recording");
     }
 
     private static (int Width, int Height) PngSize(byte[] png)

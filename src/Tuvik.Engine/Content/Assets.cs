@@ -21,7 +21,9 @@ public sealed class Assets
     private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (AtlasFile Atlas, AtlasSprite Entry)> spriteEntries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> pages = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AtlasPageTexture> pages = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AtlasFile> atlases = new(StringComparer.Ordinal);
+    private readonly List<string> forgotten = [];
     private readonly Dictionary<Type, Func<string, IAsset>> loaders = [];
     private readonly Dictionary<(Type, string), IAsset> loaded = [];
     private readonly TemplateLoading loading = new();
@@ -157,7 +159,7 @@ public sealed class Assets
         var page = atlas.Pages[e.Page];
         if (!pages.TryGetValue(page.File, out var texture))
         {
-            texture = textures().Load(page.File, page.Width, page.Height);
+            texture = new AtlasPageTexture(page.File, page.Width, page.Height, textures);
             pages[page.File] = texture;
         }
 
@@ -165,6 +167,94 @@ public sealed class Assets
         sprite = new Sprite(name, texture, new Vector2(page.Width, page.Height), new RectangleF(e.X, e.Y, e.W, e.H), new Vector2(e.Pivot[0], e.Pivot[1]), e.Ppu, border);
         sprites[name] = sprite;
         return sprite;
+    }
+
+    /// <summary>
+    /// Gives back to the host the pages of an atlas ("Backdrops/Forest" for atlases/Backdrops/Forest.json)
+    /// that are loaded; its sprites stay valid and load their page again when next drawn.
+    /// </summary>
+    public void ReleaseAtlas(string name)
+    {
+        if (parent is not null)
+        {
+            parent.ReleaseAtlas(name);
+            return;
+        }
+
+        ReadAtlases();
+        if (!atlases.TryGetValue(name, out var atlas))
+        {
+            return;
+        }
+
+        foreach (var page in atlas.Pages)
+        {
+            if (pages.TryGetValue(page.File, out var texture))
+            {
+                texture.Release();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Gives back the pages that nothing has drawn since the last sweep, and starts the next one; a
+    /// scene switch sweeps, so pictures only the scene before last showed do not stay on the host.
+    /// </summary>
+    public void ReleaseUnusedPages()
+    {
+        if (parent is not null)
+        {
+            parent.ReleaseUnusedPages();
+            return;
+        }
+
+        foreach (var page in pages.Values)
+        {
+            if (!page.Used)
+            {
+                page.Release();
+            }
+
+            page.Used = false;
+        }
+    }
+
+    /// <summary>
+    /// Forgets the templates read from content whose names start with the prefix, but for the one
+    /// kept; they are read again if asked for. A level's template is needed only while it is played.
+    /// </summary>
+    public void ForgetTemplates(string prefix, string keep)
+    {
+        if (parent is not null)
+        {
+            parent.ForgetTemplates(prefix, keep);
+        }
+
+        forgotten.Clear();
+        foreach (var name in templates.Keys)
+        {
+            if (name.StartsWith(prefix, StringComparison.Ordinal) && name != keep && Source.Exists(TemplatePath(name)))
+            {
+                forgotten.Add(name);
+            }
+        }
+
+        foreach (var name in forgotten)
+        {
+            templates.Remove(name);
+        }
+    }
+
+    /// <summary>True while some page of the atlas is on the host.</summary>
+    public bool IsAtlasLoaded(string name)
+    {
+        if (parent is not null)
+        {
+            return parent.IsAtlasLoaded(name);
+        }
+
+        ReadAtlases();
+        return atlases.TryGetValue(name, out var atlas) && atlas.Pages.Any(p => pages.TryGetValue(p.File, out var texture) && texture.IsLoaded);
     }
 
     /// <summary>Adds a template made in code; it shadows a built one of the same name.</summary>
@@ -303,6 +393,8 @@ public sealed class Assets
             {
                 atlas = AtlasFile.Parse(stream);
             }
+
+            atlases[path[(AtlasFolder.Length + 1)..^".json".Length]] = atlas;
 
             foreach (var entry in atlas.Sprites)
             {

@@ -5,10 +5,13 @@ namespace Tuvik.Engine.Content;
 /// <summary>A picture: a rectangle of an atlas page, with its pivot, its size in world units and slice borders.</summary>
 public sealed class Sprite : IAsset
 {
+    private readonly int texture;
+    private readonly AtlasPageTexture? page;
+
     public Sprite(string name, int texture, Vector2 pageSize, RectangleF rect, Vector2 pivot, float pixelsPerUnit, Vector4 border = default)
     {
         Name = name;
-        Texture = texture;
+        this.texture = texture;
         PageSize = pageSize;
         Rect = rect;
         Pivot = pivot;
@@ -16,10 +19,14 @@ public sealed class Sprite : IAsset
         Border = border;
     }
 
+    // A sprite of an atlas: its page comes onto the host when the sprite is first drawn.
+    internal Sprite(string name, AtlasPageTexture page, Vector2 pageSize, RectangleF rect, Vector2 pivot, float pixelsPerUnit, Vector4 border)
+        : this(name, 0, pageSize, rect, pivot, pixelsPerUnit, border) => this.page = page;
+
     public string Name { get; }
 
-    /// <summary>The host's handle of the atlas page.</summary>
-    public int Texture { get; }
+    /// <summary>The host's handle of the atlas page, which reading it loads if it is not loaded.</summary>
+    public int Texture => page?.Handle ?? texture;
 
     public Vector2 PageSize { get; }
 

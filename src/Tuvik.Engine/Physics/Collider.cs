@@ -55,6 +55,9 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>The bounds as last synced, for a walk over colliders that were all just synced.</summary>
+    internal Bounds SyncedBounds => bounds;
+
     internal ReadOnlySpan<Vector2> WorldPoints => worldPoints.AsSpan(0, PointCount);
 
     internal int PointCount { get; private set; }

@@ -13,7 +13,7 @@ public sealed class PhysicsWorld
     private readonly SpatialHash hash = new();
     private readonly List<Collider> colliders = [];
     private readonly List<Collider> bodies = [];
-    private readonly Dictionary<long, Contact> contacts = [];
+    private readonly Dictionary<long, Contact> contacts = new(PackedKeyComparer.Instance);
     private readonly List<long> ended = [];
     private readonly List<Contact> events = [];
 
@@ -242,9 +242,12 @@ public sealed class PhysicsWorld
         }
     }
 
+    // Every collider was synced at the start of the step and nothing moves until the contacts are
+    // reported, so the shapes are read as synced, without asking each one again whether it moved.
     private void Candidates(Collider a, List<Collider> into)
     {
         var mark = ++queryMark;
+        var bounds = a.SyncedBounds;
         for (var x = a.CellMinX; x <= a.CellMaxX; x++)
         {
             for (var y = a.CellMinY; y <= a.CellMaxY; y++)
@@ -257,7 +260,7 @@ public sealed class PhysicsWorld
 
                 foreach (var c in list)
                 {
-                    if (c.QueryMark != mark && !c.IsDestroyed && c.Bounds.Overlaps(a.Bounds))
+                    if (c.QueryMark != mark && !c.IsDestroyed && c.SyncedBounds.Overlaps(bounds))
                     {
                         c.QueryMark = mark;
                         into.Add(c);
@@ -284,7 +287,7 @@ public sealed class PhysicsWorld
         listeners.Clear();
         foreach (var c in entity.Components)
         {
-            if (c is Behaviour b && b.IsActiveAndEnabled && (StepTable.Of(b.GetType()) & kind) != 0)
+            if (c is Behaviour b && (b.OverriddenSteps & kind) != 0 && b.IsActiveAndEnabled)
             {
                 listeners.Add(b);
             }

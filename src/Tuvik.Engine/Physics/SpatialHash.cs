@@ -5,7 +5,7 @@ internal sealed class SpatialHash
 {
     public const float CellSize = 4f;
 
-    private readonly Dictionary<long, List<Collider>> cells = [];
+    private readonly Dictionary<long, List<Collider>> cells = new(PackedKeyComparer.Instance);
     private readonly Stack<List<Collider>> spare = new();
 
     /// <summary>

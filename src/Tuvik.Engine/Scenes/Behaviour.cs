@@ -6,7 +6,25 @@ namespace Tuvik.Engine.Scenes;
 /// </summary>
 public abstract class Behaviour : Component
 {
+    private Steps steps;
+    private bool stepsKnown;
+
     internal bool Started { get; set; }
+
+    /// <summary>The steps this class overrides, found once for the component rather than at every contact.</summary>
+    internal Steps OverriddenSteps
+    {
+        get
+        {
+            if (!stepsKnown)
+            {
+                steps = StepTable.Of(GetType());
+                stepsKnown = true;
+            }
+
+            return steps;
+        }
+    }
 
     /// <summary>Runs just before the component's first frame.</summary>
     protected internal virtual void OnStart()

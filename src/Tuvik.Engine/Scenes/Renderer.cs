@@ -33,6 +33,12 @@ public abstract class Renderer : Component
 
     internal int TreeOrder { get; set; }
 
+    /// <summary>True while the renderer sits in its world's list, which may be until the list is next tidied after it was disabled.</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>True while the renderer is enabled in its world and is to be drawn.</summary>
+    internal bool Shown { get; set; }
+
     /// <summary>Adds this renderer's quads for the camera; the camera has culled nothing yet.</summary>
     public abstract void Draw(DrawList list, Camera camera);
 }

@@ -48,6 +48,7 @@ public sealed class SceneManager
         var load = pending;
         pending = null;
         world.ClearScene();
+        world.Assets.ReleaseUnusedPages();
         Current = load.Name;
         if (builders.TryGetValue(load.Name, out var build))
         {

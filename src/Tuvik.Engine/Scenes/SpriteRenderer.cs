@@ -80,30 +80,53 @@ public sealed class SpriteRenderer : Renderer, IColored, ISpriteTarget
         }
     }
 
+    // The bounds as last computed, and what they were computed from: most sprites of a level never
+    // move, and the view test asks for every sprite's bounds every frame.
+    private Vector4 cachedBounds;
+    private int cachedVersion = -1;
+    private Sprite? cachedSprite;
+    private SpriteDrawMode cachedMode;
+    private Vector2 cachedSize;
+
     /// <summary>The world-space bounds of what is drawn: min x, min y, max x, max y.</summary>
     public Vector4 Bounds
     {
         get
         {
-            if (sprite is null)
+            var version = Transform.Version;
+            if (version != cachedVersion || sprite != cachedSprite || drawMode != cachedMode || size != cachedSize)
             {
-                var p = Transform.Position;
-                return new Vector4(p.X, p.Y, p.X, p.Y);
+                cachedBounds = ComputeBounds();
+                cachedVersion = version;
+                cachedSprite = sprite;
+                cachedMode = drawMode;
+                cachedSize = size;
             }
 
-            var s = drawMode == SpriteDrawMode.Simple ? sprite.Size : size;
-            var o = -sprite.Pivot * s;
-            var m = Transform.WorldMatrix;
-            var a = Vector2.Transform(o, m);
-            var b = Vector2.Transform(o + new Vector2(s.X, 0), m);
-            var c = Vector2.Transform(o + s, m);
-            var d = Vector2.Transform(o + new Vector2(0, s.Y), m);
-            return new Vector4(
-                MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)),
-                MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
-                MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)),
-                MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+            return cachedBounds;
         }
+    }
+
+    private Vector4 ComputeBounds()
+    {
+        if (sprite is null)
+        {
+            var p = Transform.Position;
+            return new Vector4(p.X, p.Y, p.X, p.Y);
+        }
+
+        var s = drawMode == SpriteDrawMode.Simple ? sprite.Size : size;
+        var o = -sprite.Pivot * s;
+        var m = Transform.WorldMatrix;
+        var a = Vector2.Transform(o, m);
+        var b = Vector2.Transform(o + new Vector2(s.X, 0), m);
+        var c = Vector2.Transform(o + s, m);
+        var d = Vector2.Transform(o + new Vector2(0, s.Y), m);
+        return new Vector4(
+            MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)),
+            MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)),
+            MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
     }
 
     private void DrawSliced(DrawList list, Camera camera, Matrix3x2 m)

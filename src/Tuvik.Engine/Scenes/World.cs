@@ -19,6 +19,7 @@ public sealed class World
     private readonly List<Entity> roots = [];
     private readonly List<Entity> all = [];
     private readonly List<Renderer> renderers = [];
+    private bool hiddenRenderers;
     private readonly List<Camera> cameras = [];
     private readonly Action<Exception> mainThreadFailed;
     private bool drawOrderChanged = true;
@@ -96,7 +97,14 @@ public sealed class World
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
-    public IReadOnlyList<Renderer> Renderers => renderers;
+    public IReadOnlyList<Renderer> Renderers
+    {
+        get
+        {
+            TidyRenderers();
+            return renderers;
+        }
+    }
 
     /// <summary>The camera tagged "MainCamera", or else the first camera.</summary>
     public Camera? MainCamera
@@ -288,6 +296,7 @@ public sealed class World
     /// <summary>Builds what the host draws for the current state.</summary>
     public void Draw(DrawList list)
     {
+        TidyRenderers();
         if (drawOrderChanged)
         {
             SortRenderers();
@@ -339,7 +348,13 @@ public sealed class World
         switch (c)
         {
             case Renderer r:
-                renderers.Add(r);
+                if (!r.Listed)
+                {
+                    renderers.Add(r);
+                    r.Listed = true;
+                }
+
+                r.Shown = true;
                 drawOrderChanged = true;
                 break;
             case Collider col:
@@ -362,7 +377,9 @@ public sealed class World
         switch (c)
         {
             case Renderer r:
-                renderers.Remove(r);
+                // A level hides thousands at once; each leaves the list at the next tidy, in one pass.
+                r.Shown = false;
+                hiddenRenderers = true;
                 break;
             case Collider col:
                 Physics.Unregister(col);
@@ -457,6 +474,31 @@ public sealed class World
         {
             list.EndWalk();
         }
+    }
+
+    /// <summary>
+    /// Takes the disabled renderers out of the list, keeping the others' order. The sort orders the
+    /// list wholly by sorting layer, order and place in the tree, so a renderer that is disabled and
+    /// enabled again between tidies is drawn where it would have been drawn anyway.
+    /// </summary>
+    private void TidyRenderers()
+    {
+        if (!hiddenRenderers)
+        {
+            return;
+        }
+
+        hiddenRenderers = false;
+        renderers.RemoveAll(static r =>
+        {
+            if (r.Shown)
+            {
+                return false;
+            }
+
+            r.Listed = false;
+            return true;
+        });
     }
 
     private void SortRenderers()

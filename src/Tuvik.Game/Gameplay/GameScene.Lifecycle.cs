@@ -13,6 +13,9 @@ public sealed partial class GameScene
     public const float ReadySecondWait = 1f;
     public const int CountDownFrom = 3;
 
+    /// <summary>The atlas of a world's backdrop is this followed by the world's terrain.</summary>
+    public const string BackdropAtlasPrefix = "Backdrops/";
+
     /// <summary>Remembers that the help pages have been shown once on this installation.</summary>
     public const string PrefShowHelpGame = "show_help_game";
 
@@ -121,6 +124,9 @@ public sealed partial class GameScene
         }
 
         var builtIn = LevelTemplatePrefix + n;
+
+        // Only the level played is kept read; the others would pile up as the player goes on.
+        World.Assets.ForgetTemplates(LevelTemplatePrefix, builtIn);
         return World.Assets.HasTemplate(builtIn) ? World.Assets.Template(builtIn) : null;
     }
 
@@ -355,6 +361,14 @@ public sealed partial class GameScene
         for (var i = 0; i < listBgParalax.Length; i++)
         {
             listBgParalax[i].SetActive(i == index);
+
+            // Each world's backdrop and ground are atlases of their own; the other worlds' give their
+            // pages back (what is drawn loads its pages again), so the memory holds one world's at a time.
+            if (i != index && i < Worlds.All.Count)
+            {
+                World.Assets.ReleaseAtlas(BackdropAtlasPrefix + Worlds.All[i].Terrain);
+                World.Assets.ReleaseAtlas(Worlds.All[i].Terrain);
+            }
         }
 
         currentParalaxBgIndex = index;

@@ -53,6 +53,7 @@ public sealed class AssetBundleTests
         var game = new Assets(Game, textures);
         game.Types.Register(typeof(Sample).Assembly);
         var icon = game.Sprite("Ui/Icon");
+        Assert.True(icon.Texture > 0);
         var bundle = AssetBundle.FromBytes(bytes, game);
         bundle.ReadAll();
 

@@ -12,11 +12,15 @@ public sealed class AssetsTests
     {
         public List<string> Loaded { get; } = [];
 
+        public List<int> Unloaded { get; } = [];
+
         public int Load(string path, int width, int height)
         {
             Loaded.Add(path);
             return Loaded.Count;
         }
+
+        public void Unload(int handle) => Unloaded.Add(handle);
     }
 
     private static readonly MemoryContent Content = new MemoryContent()
@@ -42,6 +46,49 @@ public sealed class AssetsTests
         Assert.NotEqual(panel.Texture, assets.Sprite("Ui/Icon").Texture);
         Assert.Equal(["atlases/Ui-0.png", "atlases/Ui-1.png"], textures.Loaded);
         Assert.Equal(["Ui/Button", "Ui/Icon", "Ui/Panel"], assets.SpriteNames);
+    }
+
+    [Fact]
+    public void A_page_loads_when_first_drawn_and_a_released_or_undrawn_one_goes_back_to_the_host_until_drawn_again()
+    {
+        var textures = new CountingTextures();
+        var assets = new Assets(Content, textures);
+        var panel = assets.Sprite("Ui/Panel");
+        var icon = assets.Sprite("Ui/Icon");
+        Assert.Empty(textures.Loaded);
+        Assert.False(assets.IsAtlasLoaded("Ui"));
+
+        Assert.Equal(1, panel.Texture);
+        Assert.Equal(2, icon.Texture);
+        assets.ReleaseAtlas("Ui");
+        Assert.Equal([1, 2], textures.Unloaded);
+        Assert.False(assets.IsAtlasLoaded("Ui"));
+        Assert.Equal(3, icon.Texture);
+        Assert.True(assets.IsAtlasLoaded("Ui"));
+
+        // A sweep keeps what was drawn since the last one, and gives back what was not.
+        assets.ReleaseUnusedPages();
+        Assert.Equal([1, 2], textures.Unloaded);
+        assets.ReleaseUnusedPages();
+        Assert.Equal([1, 2, 3], textures.Unloaded);
+        assets.ReleaseAtlas("Nope");
+        Assert.Equal(["atlases/Ui-0.png", "atlases/Ui-1.png", "atlases/Ui-1.png"], textures.Loaded);
+    }
+
+    [Fact]
+    public void Forgotten_templates_are_read_again_but_the_kept_one_and_those_made_in_code_stay()
+    {
+        var content = new MemoryContent().Template("Levels/Level1", "{}").Template("Levels/Level2", "{}");
+        var assets = new Assets(content, new CountingTextures());
+        var one = assets.Template("Levels/Level1");
+        var two = assets.Template("Levels/Level2");
+        var made = new Template("Levels/Made", new Entity("Made"));
+        assets.AddTemplate(made);
+
+        assets.ForgetTemplates("Levels/", "Levels/Level2");
+        Assert.NotSame(one, assets.Template("Levels/Level1"));
+        Assert.Same(two, assets.Template("Levels/Level2"));
+        Assert.Same(made, assets.Template("Levels/Made"));
     }
 
     [Fact]

@@ -75,4 +75,24 @@ public sealed class WorldLooksTests : IDisposable
         Assert.Equal(5, scene.currentParalaxBgIndex);
         Assert.True(scene.listBgParalax[5].ActiveSelf);
     }
+
+    [Fact]
+    public void Only_the_shown_worlds_backdrop_holds_its_atlas_pages_once_drawn()
+    {
+        GameManager.selectedMode = Constant.Mode.NORMAL;
+        GameManager.selectedLevel = ShotCatalog.ShowcaseLevelBase + 6;
+        game.World.Prefs.SetInt(GameScene.PrefShowHelpGame, 1);
+        game.World.Scenes.Load("GAME");
+        game.Frames(2);
+        var scene = GameManager.game!;
+        var list = new Engine.Hosting.DrawList();
+        foreach (var shown in new[] { Worlds.All[5], Worlds.All[0], Worlds.All[11] })
+        {
+            scene.ChangeBgParalax(shown.Backdrop);
+            game.World.Draw(list);
+            Assert.Equal(
+                [shown.Terrain],
+                Worlds.All.Where(w => game.World.Assets.IsAtlasLoaded(GameScene.BackdropAtlasPrefix + w.Terrain)).Select(w => w.Terrain));
+        }
+    }
 }

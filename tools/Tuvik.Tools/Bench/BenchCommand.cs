@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Text.RegularExpressions;
+using Tuvik.Engine.Content;
 using Tuvik.Tools.Content;
 using Tuvik.Tools.Shots;
 
@@ -29,7 +30,8 @@ public static partial class BenchCommand
     [GeneratedRegex(@"^[a-z0-9_]+ (-?[0-9]+(\.[0-9]+)?|n/a) \S.*$")]
     public static partial Regex Line();
 
-    public static int Run(int frames, double? windowSeconds, TextWriter output, TextWriter progress)
+    /// <summary>Measures the figures; <paramref name="lastLevel"/> ends the levels surveyed, all of them unless a test asks for fewer.</summary>
+    public static int Run(int frames, double? windowSeconds, TextWriter output, TextWriter progress, int? lastLevel = null)
     {
         if (frames < 1)
         {
@@ -50,17 +52,26 @@ public static partial class BenchCommand
             progress.WriteLine("bench: bringing the content up to date");
             ContentBuild.Run(Path.Combine(root, "content"), content, TextWriter.Null);
 
-            var subject = HeadlessFigures.Stress;
-            progress.WriteLine($"bench: {frames} headless frames of {subject.Name}");
-            var run = HeadlessFigures.Simulate(content, subject, frames);
+            var last = lastLevel ?? Game.Core.Worlds.LastLevel;
+            progress.WriteLine($"bench: building each of levels 1 to {last} warm");
+            var builds = LevelSurvey.Run(content, Enumerable.Range(1, last), line => progress.WriteLine($"bench: {line}"));
+            var subject = BenchLevel.Busiest(builds, Path.Combine(root, "content"));
+            progress.WriteLine($"bench: the busiest level is {subject}");
+            progress.WriteLine($"bench: a first run of level {subject.Level} compiles the code it runs, as a longer game would have");
+            HeadlessFigures.Simulate(new FolderContent(content), subject.Level, subject.Input, frames);
+            progress.WriteLine($"bench: up to {frames} headless frames of level {subject.Level}");
+            var run = HeadlessFigures.Simulate(new FolderContent(content), subject.Level, subject.Input, frames);
+            progress.WriteLine($"bench: {run.FrameMilliseconds.Length} frames measured");
             output.WriteLine(HeadlessFigures.SimRealtimeRatio(run));
             output.WriteLine(HeadlessFigures.SimP99Milliseconds(run));
             output.WriteLine(HeadlessFigures.AllocBytesPerFrame(run));
             output.WriteLine(HeadlessFigures.FullCollections(run));
-            output.WriteLine(HeadlessFigures.LongLevelRatio());
-            output.WriteLine(HeadlessFigures.LevelBuildMilliseconds());
+            progress.WriteLine($"bench: the same frames of level {subject.Level} ten times as long");
+            var longer = HeadlessFigures.Simulate(LongLevel.Content(Path.Combine(root, "content"), content, subject.Level), subject.Level, subject.Input, run.FrameMilliseconds.Length);
+            output.WriteLine(HeadlessFigures.LongLevelRatio(run, longer));
+            output.WriteLine(HeadlessFigures.LevelBuildMilliseconds(builds));
             output.Flush();
-            return windowSeconds is { } seconds ? Window(seconds, output, progress) : 0;
+            return windowSeconds is { } seconds ? Window(seconds, subject, output, progress) : 0;
         }
         catch (Exception e) when (e is ContentBuildException or InvalidOperationException or IOException or System.ComponentModel.Win32Exception or Engine.Scenes.ComponentFailedException)
         {
@@ -69,29 +80,40 @@ public static partial class BenchCommand
         }
     }
 
-    /// <summary>The desktop program's bench mode in a 1280x720 window; its figure lines are checked and passed on.</summary>
-    private static int Window(double seconds, TextWriter output, TextWriter progress)
+    /// <summary>The desktop program's bench mode in a 1280x720 window on the same level; its figure lines are checked and passed on.</summary>
+    private static int Window(double seconds, BenchLevel subject, TextWriter output, TextWriter progress)
     {
         var program = DesktopProgram.Build(progress);
-        progress.WriteLine($"bench: the window plays the title card (up to {seconds:0.#} s, while it is up), then draws it both ways");
+        progress.WriteLine($"bench: the window plays level {subject.Level} (up to {seconds:0.#} s, while it lasts), draws it both ways, then changes level 50 times");
+        var input = Path.Combine(Path.GetTempPath(), $"tuvik-bench-{Environment.ProcessId}.input");
+        File.WriteAllText(input, subject.Input.ToText());
         var seen = new List<string>();
-        var code = DesktopProgram.WithDisplay(1280, 720, progress, display => DesktopProgram.Run(
-            program,
-            ["--bench", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)],
-            display,
-            line =>
-            {
-                if (Line().IsMatch(line))
+        int code;
+        try
+        {
+            code = DesktopProgram.WithDisplay(1280, 720, progress, display => DesktopProgram.Run(
+                program,
+                ["--bench", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--play-level", subject.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input", input],
+                display,
+                line =>
                 {
-                    seen.Add(line.Split(' ')[0]);
-                    output.WriteLine(line);
-                }
-                else
-                {
-                    progress.WriteLine(line);
-                }
-            },
-            progress.WriteLine));
+                    if (Line().IsMatch(line))
+                    {
+                        seen.Add(line.Split(' ')[0]);
+                        output.WriteLine(line);
+                    }
+                    else
+                    {
+                        progress.WriteLine(line);
+                    }
+                },
+                progress.WriteLine));
+        }
+        finally
+        {
+            File.Delete(input);
+        }
+
         var missing = WindowFigures.Except(seen).ToList();
         if (code != 0 || missing.Count > 0)
         {

@@ -3,65 +3,82 @@ using Tuvik.Engine.Content;
 using Tuvik.Engine.Hosting;
 using Tuvik.Engine.Input;
 using Tuvik.Engine.Scenes;
+using Tuvik.Engine.Storage;
+using Tuvik.Game.Core;
+using Tuvik.Game.Replay;
 
 namespace Tuvik.Tools.Bench;
-
-/// <summary>What a headless run is measured on: a name for the progress line and a way to put it into a fresh world.</summary>
-public sealed record BenchSubject(string Name, Action<World> Open);
 
 /// <summary>One headless run: each frame's time (tick and draw list), and the memory it cost.</summary>
 public sealed record SimRun(double[] FrameMilliseconds, long AllocatedBytes, int FullCollections)
 {
     public double TotalSeconds => FrameMilliseconds.Sum() / 1000.0;
+
+    public double MeanMilliseconds => FrameMilliseconds.Average();
 }
 
-/// <summary>
-/// The figures measured without a window, one function a figure, each given what it measures. Until
-/// there are levels they run on <see cref="StressScene"/>; a level becomes another subject.
-/// </summary>
+/// <summary>The figures measured without a window, one function a figure, each given what it measures.</summary>
 public static class HeadlessFigures
 {
-    /// <summary>Frames run before measuring, so the code is compiled and the pools are full.</summary>
+    /// <summary>Frames played before measuring: the level opens, its ready sequence runs, the code is compiled and the pools fill.</summary>
     public const int WarmUpFrames = 600;
 
-    public static BenchSubject Stress { get; } = new($"the stress scene ({StressScene.Describe()})", static world =>
+    /// <summary>
+    /// Plays the level from a new player's start as the level verifier does, and measures up to that
+    /// many frames after the warm-up, fewer when the attempt ends first; the world draws its list
+    /// every frame as the window would ask.
+    /// </summary>
+    public static SimRun Simulate(IContentSource content, int level, InputRecording input, int frames)
     {
-        StressScene.Register(world);
-        world.Scenes.Load(StressScene.Name);
-    });
-
-    /// <summary>Runs the subject headless for that many frames after the warm-up; the world draws its list every frame as the window would ask.</summary>
-    public static SimRun Simulate(string content, BenchSubject subject, int frames)
-    {
-        var host = new HeadlessHost(new FolderContent(content));
+        var host = new HeadlessHost(content, LevelReplay.Seed, new PreferenceStore(), LevelReplay.ClockStart);
         var world = new World(host);
-        subject.Open(world);
-        var input = new InputFrame();
+        var times = new List<double>(frames);
+        var frame = new InputFrame();
         var list = new DrawList();
-        void Frame()
+        long allocatedBefore = 0;
+        var fullBefore = 0;
+        try
         {
-            host.Frames++;
-            world.Tick(input);
-            input.Consumed();
-            world.Draw(list);
-        }
+            Game.TuvikGame.Attach(world);
+            var replay = new LevelReplay(world, level, input);
+            replay.Enter();
+            for (var i = 0; i < WarmUpFrames + frames; i++)
+            {
+                if (i == WarmUpFrames)
+                {
+                    fullBefore = GC.CollectionCount(2);
+                    allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                }
 
-        for (var i = 0; i < WarmUpFrames; i++)
+                var start = Stopwatch.GetTimestamp();
+                replay.BeforeFrame(frame);
+                if (replay.Outcome is { } outcome)
+                {
+                    if (i < WarmUpFrames)
+                    {
+                        throw new InvalidOperationException($"level {level} ended in its warm-up: {outcome}");
+                    }
+
+                    break;
+                }
+
+                host.Frames++;
+                world.Tick(frame);
+                frame.Consumed();
+                world.Draw(list);
+                if (i >= WarmUpFrames)
+                {
+                    times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                }
+            }
+
+            return new SimRun([.. times], GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, GC.CollectionCount(2) - fullBefore);
+        }
+        finally
         {
-            Frame();
+            GameStatics.Reset();
+            host.Preferences.Dispose();
         }
-
-        var times = new double[frames];
-        var fullBefore = GC.CollectionCount(2);
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            Frame();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-
-        return new SimRun(times, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, GC.CollectionCount(2) - fullBefore);
     }
 
     /// <summary>Game time over real time: how many times faster than play the game runs without a window.</summary>
@@ -75,11 +92,24 @@ public static class HeadlessFigures
 
     public static Figure FullCollections(SimRun run) => new("gc_full_collections", run.FullCollections, "collections");
 
-    /// <summary>The longest level played headless, as times real time; it will take a level subject.</summary>
-    public static Figure LongLevelRatio() => Figure.Missing("long_level_ratio", "no levels yet");
+    /// <summary>
+    /// The mean frame of the long version of the level over the normal level's, the same input over
+    /// the same frames, so the view shows the same stretch: above 1 is a cost of the level's length.
+    /// </summary>
+    public static Figure LongLevelRatio(SimRun normal, SimRun longer)
+    {
+        var frames = Math.Min(normal.FrameMilliseconds.Length, longer.FrameMilliseconds.Length);
+        return new("long_level_ratio", longer.FrameMilliseconds.Take(frames).Average() / normal.FrameMilliseconds.Take(frames).Average(), "x");
+    }
 
-    /// <summary>The slowest level to build from its template once its assets are loaded; it will take the level subjects.</summary>
-    public static Figure LevelBuildMilliseconds() => Figure.Missing("level_build_ms", "no levels yet");
+    /// <summary>The slowest level to build once the assets they share are loaded, its template read afresh.</summary>
+    public static Figure LevelBuildMilliseconds(IReadOnlyList<LevelBuild> builds)
+    {
+        var worst = builds.MaxBy(static b => b.Milliseconds);
+        return worst is null
+            ? Figure.Missing("level_build_ms", "no levels")
+            : new("level_build_ms", worst.Milliseconds, $"ms (level {worst.Level}, worst of {builds.Count}, each the quicker of {LevelSurvey.Passes} builds)");
+    }
 
     /// <summary>The value that the given share of the samples stay at or under (nearest rank).</summary>
     public static double Percentile(IReadOnlyCollection<double> samples, double share)

@@ -50,10 +50,18 @@ public sealed class ArtStep : IContentStep
         cache.Prune();
     }
 
+    /// <summary>
+    /// Folders whose every subfolder is an atlas of its own: a world's backdrop is shown only in that
+    /// world, so its pages come and go without the other worlds' (art/Backdrops/Forest is "Backdrops/Forest").
+    /// </summary>
+    public static readonly IReadOnlyList<string> AtlasPerSubfolder = ["Backdrops"];
+
     private static string AtlasName(string relative)
     {
         var parts = relative.Replace('\\', '/').Split('/');
-        return parts.Length > 1 ? parts[0] : "Main";
+        return parts.Length > 2 && AtlasPerSubfolder.Contains(parts[0]) ? $"{parts[0]}/{parts[1]}"
+            : parts.Length > 1 ? parts[0]
+            : "Main";
     }
 
     private static void BuildAtlas(ContentContext context, string root, RasterCache cache, string atlasName, List<string> files)
