@@ -1,0 +1,70 @@
+using System.CommandLine;
+using Tuvik.Engine.Content;
+using Tuvik.Tools.Content;
+using Tuvik.Tools.Replay;
+
+namespace Tuvik.Tools.Soak;
+
+/// <summary>
+/// `soak --seed S --frames N`: random keys and taps through the whole game without a window, from
+/// its launch, for N frames. Progress goes to the error stream and one summary line to the output;
+/// it fails, naming the seed and the frame, on a failure, a logged error, a negative holding, a
+/// state that input cannot leave or objects that pile up.
+/// </summary>
+public static class SoakCommand
+{
+    public static Command Create()
+    {
+        var seed = new Option<int>("--seed") { Description = "The seed of the random input and of the profiles played.", DefaultValueFactory = _ => 1 };
+        var frames = new Option<long>("--frames") { Description = "Game frames to play, at 60 a second of game time.", DefaultValueFactory = _ => 100_000 };
+        var stuckFrames = new Option<int?>("--stuck-frames") { Description = "Frames of input in one unchanged state that count as stuck." };
+        var noBuild = new Option<bool>("--no-build") { Description = "Play the built content as it is, without bringing it up to date." };
+        var content = new Option<DirectoryInfo?>("--content") { Description = "The content folder to play, built into build/content beside it; the repository's when left out." };
+        var command = new Command("soak", "Plays the whole game headless on random keys and taps and fails on errors, traps, negative holdings and growth.") { seed, frames, stuckFrames, noBuild, content };
+        command.SetAction(parse =>
+        {
+            var options = new SoakOptions(parse.GetValue(seed), Math.Max(1, parse.GetValue(frames)));
+            if (parse.GetValue(stuckFrames) is { } limit)
+            {
+                options = options with { StuckFrames = Math.Max(1, limit) };
+            }
+
+            return Run(options, !parse.GetValue(noBuild), parse.GetValue(content)?.FullName, Console.Out, Console.Error);
+        });
+        return command;
+    }
+
+    public static int Run(SoakOptions options, bool build, string? contentFolder, TextWriter output, TextWriter progress)
+    {
+        LevelContent content;
+        try
+        {
+            content = LevelContent.For(contentFolder);
+            if (build)
+            {
+                progress.WriteLine("soak: bringing the content up to date");
+                content.Build();
+            }
+        }
+        catch (Exception e) when (e is ContentBuildException or DirectoryNotFoundException or IOException)
+        {
+            progress.WriteLine($"soak: {e.Message}");
+            return 1;
+        }
+
+        var report = new SoakRun(new FolderContent(content.Built), options, progress).Run();
+        if (report.Failure is { } failure)
+        {
+            progress.WriteLine(failure);
+        }
+
+        progress.WriteLine($"soak: went to {string.Join(", ", report.Places)}");
+        if (report.Levels.Count > 0)
+        {
+            progress.WriteLine($"soak: played levels {string.Join(" ", report.Levels)}");
+        }
+
+        output.WriteLine(report.Summary());
+        return report.Passed ? 0 : 1;
+    }
+}
