@@ -25,6 +25,9 @@ public sealed class SoakPlayer(Random random)
     private int pointerFrames;
     private Vector2 dragStep;
     private int waitFrames;
+
+    // An impatient finger taps the same place again a frame or two later.
+    private Vector2? again;
     private readonly Dictionary<Key, int> keysUntil = [];
     private int frame;
 
@@ -59,12 +62,19 @@ public sealed class SoakPlayer(Random random)
         }
 
         StopRunning(input);
+        if (again is { } spot)
+        {
+            again = null;
+            StartTap(input, spot, LastAction + ", tapped again");
+            return;
+        }
+
         if (--waitFrames > 0)
         {
             return;
         }
 
-        waitFrames = random.Next(6, 40);
+        waitFrames = random.Next(2, 40);
         if (world.Ui.Focused is TextInput)
         {
             TypeSomething(input);
@@ -104,6 +114,7 @@ public sealed class SoakPlayer(Random random)
         keysUntil.Clear();
         pointerFrames = 0;
         waitFrames = 0;
+        again = null;
         runKey = null;
     }
 
@@ -178,6 +189,10 @@ public sealed class SoakPlayer(Random random)
 
         var target = targets[random.Next(targets.Count)];
         StartTap(input, target.At, $"a tap on {target}");
+        if (random.Next(8) == 0)
+        {
+            again = target.At;
+        }
     }
 
     private ScrollView? FindScroll(World world)

@@ -30,6 +30,9 @@ public sealed class SoakReport(int seed)
     /// <summary>Samples taken at the home screen for the growth detector.</summary>
     public int HomeSamples { get; set; }
 
+    /// <summary>The counts of the latest home-screen sample, for the progress line.</summary>
+    public string HomeCounts { get; set; } = "";
+
     /// <summary>The failure, with seed and frame, or null when the soak passed.</summary>
     public string? Failure { get; set; }
 
@@ -48,5 +51,5 @@ public sealed class SoakReport(int seed)
     /// <summary>The progress line: frames so far and where the soak has been.</summary>
     public string Progress(long total) => string.Create(
         CultureInfo.InvariantCulture,
-        $"soak: frame {Frames} of {total} ({Elapsed.TotalSeconds:0} s), session {Sessions}, {Places.Count} screens and dialogs, {LevelsPlayed} levels played in {Worlds.Count} worlds");
+        $"soak: frame {Frames} of {total} ({Elapsed.TotalSeconds:0} s), session {Sessions}, {Places.Count} screens and dialogs, {LevelsPlayed} levels played in {Worlds.Count} worlds{(HomeCounts.Length > 0 ? "; at home " + HomeCounts : "")}");
 }

@@ -177,7 +177,9 @@ public sealed class SoakRun(IContentSource content, SoakOptions options, TextWri
             {
                 sampledThisVisit = true;
                 report.HomeSamples++;
-                if (++samples > options.GrowthWarmUp && growth.Sample(Counts(world)) is { } grows)
+                var counts = Counts(world);
+                report.HomeCounts = string.Join(", ", counts.Select(static c => $"{c.Value} {c.Key}"));
+                if (++samples > options.GrowthWarmUp && growth.Sample(counts) is { } grows)
                 {
                     Fail(grows, world);
                     return;
