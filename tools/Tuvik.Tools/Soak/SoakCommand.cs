@@ -65,6 +65,11 @@ public static class SoakCommand
             progress.WriteLine($"soak: played levels {string.Join(" ", report.Levels)}");
         }
 
+        foreach (var (text, count) in report.Warnings)
+        {
+            progress.WriteLine($"soak: warned {count} time{(count == 1 ? "" : "s")}: {text}");
+        }
+
         output.WriteLine(report.Summary());
         return report.Passed ? 0 : 1;
     }

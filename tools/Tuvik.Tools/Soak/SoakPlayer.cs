@@ -18,6 +18,9 @@ public sealed class SoakPlayer(Random random)
     private static readonly Key[] Extras = [Key.B, Key.Down, Key.Q, Key.E, Key.N, Key.Enter];
     private static readonly Key[] Typing = [Key.Backspace, Key.Enter, Key.Left, Key.Right, Key.Delete];
 
+    // The keys that stand in for menu buttons: OK and play, the wheel's spin, the gift and the heart offers, the map.
+    private static readonly Key[] MenuKeys = [Key.Enter, Key.Space, Key.G, Key.H, Key.Left, Key.Right, Key.Up, Key.Down, Key.Menu];
+
     private readonly List<Targets.Target> targets = [];
     private readonly List<ScrollView> scrolls = [];
 
@@ -82,9 +85,22 @@ public sealed class SoakPlayer(Random random)
         }
 
         var roll = random.NextDouble();
-        if (roll < 0.08)
+        if (roll < 0.003)
+        {
+            // The window loses the focus: everything held counts as let go.
+            input.ReleaseAll();
+            input.FocusLost = true;
+            keysUntil.Clear();
+            LastAction = "the focus lost";
+        }
+        else if (roll < 0.08)
         {
             TapKey(input, Key.Escape, "the back key");
+        }
+        else if (roll < 0.11)
+        {
+            var key = MenuKeys[random.Next(MenuKeys.Length)];
+            TapKey(input, key, $"the key {key}");
         }
         else if (roll < 0.13)
         {
@@ -189,9 +205,18 @@ public sealed class SoakPlayer(Random random)
 
         var target = targets[random.Next(targets.Count)];
         StartTap(input, target.At, $"a tap on {target}");
-        if (random.Next(8) == 0)
+        var odds = random.Next(16);
+        if (odds < 2)
         {
             again = target.At;
+        }
+        else if (odds == 2)
+        {
+            // The finger slides off before it lifts, which must press nothing.
+            pointerFrames = random.Next(4, 12);
+            var turn = random.NextSingle() * MathF.Tau;
+            dragStep = new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * (random.Next(20, 200) / (float)pointerFrames);
+            LastAction = $"a tap on {target} that slid off";
         }
     }
 

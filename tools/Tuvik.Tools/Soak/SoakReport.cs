@@ -11,6 +11,9 @@ public sealed class SoakReport(int seed)
 
     public TimeSpan Elapsed { get; set; }
 
+    /// <summary>Processor time the soak had, which on a busy machine can be well short of the time it took.</summary>
+    public TimeSpan Processor { get; set; }
+
     public int Sessions { get; set; }
 
     /// <summary>Screens and dialogs that were on screen at least once.</summary>
@@ -30,6 +33,9 @@ public sealed class SoakReport(int seed)
     /// <summary>Samples taken at the home screen for the growth detector.</summary>
     public int HomeSamples { get; set; }
 
+    /// <summary>Warnings logged, by their text with numbers left out, and how often each came.</summary>
+    public SortedDictionary<string, int> Warnings { get; } = new(StringComparer.Ordinal);
+
     /// <summary>The counts of the latest home-screen sample, for the progress line.</summary>
     public string HomeCounts { get; set; } = "";
 
@@ -45,7 +51,7 @@ public sealed class SoakReport(int seed)
         var verdict = Passed ? "passed" : "FAILED";
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"soak: {verdict}: seed {Seed}, {Frames} frames in {Elapsed.TotalSeconds:0.0} s ({rate:0} frames/s), {Sessions} session{(Sessions == 1 ? "" : "s")}, {Places.Count} screens and dialogs, {LevelsPlayed} levels played ({Levels.Count} different, {LevelsWon} won, {Worlds.Count} worlds), {Taps} taps, {HomeSamples} home samples");
+            $"soak: {verdict}: seed {Seed}, {Frames} frames in {Elapsed.TotalSeconds:0.0} s ({rate:0} frames/s, {Processor.TotalSeconds:0} s of processor), {Sessions} session{(Sessions == 1 ? "" : "s")}, {Places.Count} screens and dialogs, {LevelsPlayed} levels played ({Levels.Count} different, {LevelsWon} won, {Worlds.Count} worlds), {Taps} taps, {HomeSamples} home samples");
     }
 
     /// <summary>The progress line: frames so far and where the soak has been.</summary>

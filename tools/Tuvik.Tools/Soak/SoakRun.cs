@@ -19,7 +19,7 @@ namespace Tuvik.Tools.Soak;
 /// session saved), and every frame is judged for failures, logged errors, negative holdings, a
 /// state that input cannot leave and objects that pile up from one return home to the next.
 /// </summary>
-public sealed class SoakRun(IContentSource content, SoakOptions options, TextWriter progress)
+public sealed partial class SoakRun(IContentSource content, SoakOptions options, TextWriter progress)
 {
     private static readonly string HomeScene = MySceneManager.SceneName(EScene.HOME);
     private static readonly string GameSceneName = MySceneManager.SceneName(EScene.GAME);
@@ -40,6 +40,7 @@ public sealed class SoakRun(IContentSource content, SoakOptions options, TextWri
     public SoakReport Run()
     {
         var clock = Stopwatch.StartNew();
+        var processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         var nextProgress = options.ProgressSeconds;
         player = new SoakPlayer(new Random(random.Next()));
         var store = new PreferenceStore();
@@ -73,6 +74,7 @@ public sealed class SoakRun(IContentSource content, SoakOptions options, TextWri
             GameStatics.Reset();
             store.Dispose();
             report.Elapsed = clock.Elapsed;
+            report.Processor = Process.GetCurrentProcess().TotalProcessorTime - processorAtStart;
         }
 
         return report;
@@ -86,6 +88,7 @@ public sealed class SoakRun(IContentSource content, SoakOptions options, TextWri
         player.Reset(input);
         input.Consumed();
         var errorsSeen = 0;
+        var warningsSeen = 0;
         var lastScene = "";
         var homeSince = -1;
         var quietSince = -1;
@@ -153,6 +156,16 @@ public sealed class SoakRun(IContentSource content, SoakOptions options, TextWri
             }
 
             errorsSeen = host.Log.ErrorCount;
+            if (host.Log.WarningCount > warningsSeen)
+            {
+                foreach (var w in host.Log.Lines().Where(static l => l.Level == LogLevel.Warning).TakeLast(host.Log.WarningCount - warningsSeen))
+                {
+                    var key = Digits().Replace(w.Text.Length > 120 ? w.Text[..120] : w.Text, "N");
+                    report.Warnings[key] = report.Warnings.GetValueOrDefault(key) + 1;
+                }
+
+                warningsSeen = host.Log.WarningCount;
+            }
 
             if ((report.Frames & 7) == 0 && BalanceCheck.Negative(GameManager.me) is { } negative)
             {
@@ -258,4 +271,7 @@ public sealed class SoakRun(IContentSource content, SoakOptions options, TextWri
         text.Append(CultureInfo.InvariantCulture, $"\n  again: ./dev.sh soak --seed {options.Seed} --frames {report.Frames}");
         report.Failure = text.ToString();
     }
+
+    [System.Text.RegularExpressions.GeneratedRegex("[0-9]+")]
+    private static partial System.Text.RegularExpressions.Regex Digits();
 }
