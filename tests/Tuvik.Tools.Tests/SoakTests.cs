@@ -139,6 +139,52 @@ public sealed class SoakTests
         Assert.Equal(first.Failure, again.Failure);
     }
 
+    [Fact]
+    public void Sessions_that_reopen_the_last_ones_saves_read_back_every_value_from_the_file()
+    {
+        var options = new SoakOptions(Seed: 5, Frames: 6 * 1500) { SessionFramesMin = 1500, SessionFramesMax = 1500 };
+        var report = new SoakRun(new FolderContent(RepoContent.Build()), options, TextWriter.Null).Run();
+        Assert.True(report.Passed, report.Failure);
+        Assert.Equal(6, report.Sessions);
+        Assert.True(report.Reopened > 0, "no session reopened the saves of the one before");
+    }
+
+    [Fact]
+    public void A_value_that_comes_back_changed_or_not_at_all_is_named()
+    {
+        var folder = Directory.CreateTempSubdirectory("tuvik-soak-test-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "prefs.db");
+            SortedDictionary<string, string> saved;
+            using (var store = new Engine.Storage.PreferenceStore(file))
+            {
+                store.SetInt("level", 12);
+                store.SetInt("lowest", int.MinValue);
+                store.SetFloat("volume", 0.1f);
+                store.SetString("name", "Mira ắ");
+                store.EndFrame();
+                saved = StoreSnapshot.Take(store);
+            }
+
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            using var reopened = new Engine.Storage.PreferenceStore(file);
+            Assert.Equal(["int 12", "int -2147483648", "float 0.1", "text Mira ắ"], [saved["level"], saved["lowest"], saved["volume"], saved["name"]]);
+            Assert.Null(StoreSnapshot.Difference(saved, StoreSnapshot.Take(reopened)));
+
+            reopened.SetInt("level", 13);
+            reopened.DeleteKey("name");
+            Assert.Equal("'level' was saved as int 12 but reads back as int 13", StoreSnapshot.Difference(saved, StoreSnapshot.Take(reopened)));
+            reopened.SetInt("level", 12);
+            Assert.Equal("'name' (text Mira ắ) was saved but is gone after a restart", StoreSnapshot.Difference(saved, StoreSnapshot.Take(reopened)));
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>A listener that a screen forgot to unbind.</summary>
     private sealed class Leaker
     {

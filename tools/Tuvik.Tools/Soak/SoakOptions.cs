@@ -20,6 +20,9 @@ public sealed record SoakOptions(int Seed, long Frames)
 
     public int SessionFramesMax { get; init; } = 400_000;
 
+    /// <summary>Keeps the saves in memory rather than in a file, so a restart reads back nothing from disk.</summary>
+    public bool InMemory { get; init; }
+
     /// <summary>Seconds between progress lines.</summary>
     public double ProgressSeconds { get; init; } = 10;
 }

@@ -16,6 +16,9 @@ public sealed class SoakReport(int seed)
 
     public int Sessions { get; set; }
 
+    /// <summary>Sessions that started over the saves the one before left, read back from the file.</summary>
+    public int Reopened { get; set; }
+
     /// <summary>Screens and dialogs that were on screen at least once.</summary>
     public SortedSet<string> Places { get; } = new(StringComparer.Ordinal);
 
@@ -51,7 +54,7 @@ public sealed class SoakReport(int seed)
         var verdict = Passed ? "passed" : "FAILED";
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"soak: {verdict}: seed {Seed}, {Frames} frames in {Elapsed.TotalSeconds:0.0} s ({rate:0} frames/s, {Processor.TotalSeconds:0} s of processor), {Sessions} session{(Sessions == 1 ? "" : "s")}, {Places.Count} screens and dialogs, {LevelsPlayed} levels played ({Levels.Count} different, {LevelsWon} won, {Worlds.Count} worlds), {Taps} taps, {HomeSamples} home samples");
+            $"soak: {verdict}: seed {Seed}, {Frames} frames in {Elapsed.TotalSeconds:0.0} s ({rate:0} frames/s, {Processor.TotalSeconds:0} s of processor), {Sessions} session{(Sessions == 1 ? "" : "s")} ({Reopened} over the last one's saves), {Places.Count} screens and dialogs, {LevelsPlayed} levels played ({Levels.Count} different, {LevelsWon} won, {Worlds.Count} worlds), {Taps} taps, {HomeSamples} home samples");
     }
 
     /// <summary>The progress line: frames so far and where the soak has been.</summary>

@@ -43,6 +43,9 @@ public sealed partial class SoakRun(IContentSource content, SoakOptions options,
         var processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         var nextProgress = options.ProgressSeconds;
         player = new SoakPlayer(new Random(random.Next()));
+        // Saves go to a file as the desktop game's do, so that a restart reads back what was written.
+        var folder = options.InMemory ? null : Directory.CreateTempSubdirectory("tuvik-soak-").FullName;
+        var file = folder is null ? null : Path.Combine(folder, "prefs.db");
         var store = new PreferenceStore();
         var start = new DateTimeOffset(2026, 6, 1, 9, 0, 0, TimeSpan.Zero);
         try
@@ -51,10 +54,19 @@ public sealed partial class SoakRun(IContentSource content, SoakOptions options,
             {
                 // A third of the restarts keep what the last session saved, as a player reopening the game does.
                 var keep = report.Sessions > 0 && random.Next(3) == 0;
-                if (!keep)
+                report.Reopened += keep ? 1 : 0;
+                var saved = keep && file is not null ? StoreSnapshot.Take(store) : null;
+                store.Dispose();
+                if (!keep && file is not null)
                 {
-                    store.Dispose();
-                    store = new PreferenceStore();
+                    DeleteStore(file);
+                }
+
+                store = file is null ? (keep ? store : new PreferenceStore()) : new PreferenceStore(file);
+                if (saved is not null && StoreSnapshot.Difference(saved, StoreSnapshot.Take(store)) is { } lost)
+                {
+                    Fail($"saves did not survive a restart: {lost}");
+                    break;
                 }
 
                 var profile = keep ? null : SoakProfile.Choose(random, Worlds.LastLevel);
@@ -73,6 +85,12 @@ public sealed partial class SoakRun(IContentSource content, SoakOptions options,
         {
             GameStatics.Reset();
             store.Dispose();
+            if (folder is not null)
+            {
+                Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+                Directory.Delete(folder, recursive: true);
+            }
+
             report.Elapsed = clock.Elapsed;
             report.Processor = Process.GetCurrentProcess().TotalProcessorTime - processorAtStart;
         }
@@ -210,6 +228,16 @@ public sealed partial class SoakRun(IContentSource content, SoakOptions options,
 
         report.Taps = player.Taps;
         GameStatics.Reset();
+    }
+
+    private static void DeleteStore(string file)
+    {
+        // The connection pool keeps the file open after its store is closed.
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        foreach (var part in new[] { file, file + "-wal", file + "-shm" })
+        {
+            File.Delete(part);
+        }
     }
 
     /// <summary>What the growth detector watches: live objects, bus handlers, tweens, routines, rigs and colliders.</summary>
