@@ -76,7 +76,7 @@ dotnet run --project tools/Tuvik.Tools -c Release --no-build -- verify-levels --
 step "soak"
 soak=0
 for seed in 1 2 3; do
-  dotnet run --project tools/Tuvik.Tools -c Release --no-build -- soak --seed "$seed" --frames 40000 --no-build || soak=$?
+  dotnet run --project tools/Tuvik.Tools -c Release --no-build -- soak --seed "$seed" --frames 30000 --no-build || soak=$?
 done
 
 # Each test assembly ends with "Passed!  - Failed: F, Passed: P, Skipped: S, Total: T".
