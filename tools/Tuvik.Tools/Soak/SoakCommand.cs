@@ -19,16 +19,22 @@ public static class SoakCommand
         var frames = new Option<long>("--frames") { Description = "Game frames to play, at 60 a second of game time.", DefaultValueFactory = _ => 100_000 };
         var stuckFrames = new Option<int?>("--stuck-frames") { Description = "Frames of input in one unchanged state that count as stuck." };
         var every = new Option<double>("--progress-seconds") { Description = "Seconds between progress lines.", DefaultValueFactory = _ => 10 };
+        var sessionFrames = new Option<int?>("--session-frames") { Description = "The longest game session in frames before the game is closed and started again; the shortest is a quarter of it." };
         var inMemory = new Option<bool>("--in-memory") { Description = "Keep the saves in memory, not in a file that each restart reads back." };
         var noBuild = new Option<bool>("--no-build") { Description = "Play the built content as it is, without bringing it up to date." };
         var content = new Option<DirectoryInfo?>("--content") { Description = "The content folder to play, built into build/content beside it; the repository's when left out." };
-        var command = new Command("soak", "Plays the whole game headless on random keys and taps and fails on errors, traps, negative holdings and growth.") { seed, frames, stuckFrames, every, inMemory, noBuild, content };
+        var command = new Command("soak", "Plays the whole game headless on random keys and taps and fails on errors, traps, negative holdings and growth.") { seed, frames, stuckFrames, sessionFrames, every, inMemory, noBuild, content };
         command.SetAction(parse =>
         {
             var options = new SoakOptions(parse.GetValue(seed), Math.Max(1, parse.GetValue(frames))) { ProgressSeconds = Math.Max(0.1, parse.GetValue(every)), InMemory = parse.GetValue(inMemory) };
             if (parse.GetValue(stuckFrames) is { } limit)
             {
                 options = options with { StuckFrames = Math.Max(1, limit) };
+            }
+
+            if (parse.GetValue(sessionFrames) is { } longest)
+            {
+                options = options with { SessionFramesMin = Math.Max(1, longest / 4), SessionFramesMax = Math.Max(1, longest) };
             }
 
             return Run(options, !parse.GetValue(noBuild), parse.GetValue(content)?.FullName, Console.Out, Console.Error);
