@@ -9,7 +9,7 @@ namespace Tuvik.Tools.Soak;
 /// `soak --seed S --frames N`: random keys and taps through the whole game without a window, from
 /// its launch, for N frames. Progress goes to the error stream and one summary line to the output;
 /// it fails, naming the seed and the frame, on a failure, a logged error, a negative holding, a
-/// state that input cannot leave or objects that pile up.
+/// state that input cannot leave, objects that pile up or saves that a restart does not read back.
 /// </summary>
 public static class SoakCommand
 {
@@ -42,6 +42,7 @@ public static class SoakCommand
         return command;
     }
 
+    /// <summary>Brings the content up to date unless told not to, soaks, and returns 0 when the soak passed.</summary>
     public static int Run(SoakOptions options, bool build, string? contentFolder, TextWriter output, TextWriter progress)
     {
         LevelContent content;

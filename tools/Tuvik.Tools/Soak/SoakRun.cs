@@ -37,6 +37,7 @@ public sealed partial class SoakRun(IContentSource content, SoakOptions options,
     private string session = "";
     private bool wonNoted;
 
+    /// <summary>Plays the soak to its last frame or its first failure.</summary>
     public SoakReport Run()
     {
         var clock = Stopwatch.StartNew();
@@ -296,7 +297,7 @@ public sealed partial class SoakRun(IContentSource content, SoakOptions options,
             }
         }
 
-        text.Append(CultureInfo.InvariantCulture, $"\n  again: ./dev.sh soak --seed {options.Seed} --frames {report.Frames}");
+        text.Append(CultureInfo.InvariantCulture, $"\n  again: ./dev.sh soak --seed {options.Seed} --frames {report.Frames}, with the same other options");
         report.Failure = text.ToString();
     }
 
