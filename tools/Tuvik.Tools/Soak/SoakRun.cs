@@ -78,8 +78,9 @@ public sealed partial class SoakRun(IContentSource content, SoakOptions options,
                 var host = new HeadlessHost(content, random.Next(), store, start);
                 RunSession(host, profile, length, clock, ref nextProgress);
 
-                // The next session opens later the same day or some days on, so daily gifts come round.
-                start = host.UtcNow + TimeSpan.FromHours(random.Next(1, 72));
+                // The next session opens later the same day or some days on, so daily gifts come round;
+                // now and then the machine's clock has been set back meanwhile.
+                start = host.UtcNow + TimeSpan.FromHours(random.Next(8) == 0 ? -random.Next(1, 49) : random.Next(1, 72));
             }
         }
         finally
