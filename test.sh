@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Installs what is missing, checks formatting, builds with warnings as errors, runs every test,
-# plays every level's recording through the game and plays the real window under a virtual
-# display (the window test starts its own X server).
+# plays every level's recording through the game, soaks the whole game on random input for a short
+# while and plays the real window under a virtual display (the window test starts its own X server).
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -71,6 +71,14 @@ step "verify-levels"
 verify=0
 dotnet run --project tools/Tuvik.Tools -c Release --no-build -- verify-levels --recorded || verify=$?
 
+# The whole game on random keys and taps from its launch, a few seeds a short while each: no
+# exception or logged error, no negative holding, no trap that input cannot leave, no growth.
+step "soak"
+soak=0
+for seed in 1 2 3; do
+  dotnet run --project tools/Tuvik.Tools -c Release --no-build -- soak --seed "$seed" --frames 30000 --no-build || soak=$?
+done
+
 # Each test assembly ends with "Passed!  - Failed: F, Passed: P, Skipped: S, Total: T".
 sum() { { grep -oE "$1: +[0-9]+" "$log" || true; } | awk '{ n += $2 } END { print n + 0 }'; }
 passed=$(sum Passed); failed=$(sum Failed); skipped=$(sum Skipped)
@@ -82,11 +90,14 @@ if [ "$status" -ne 0 ] || [ "$failed" -ne 0 ]; then
 elif [ "$verify" -ne 0 ]; then
   echo "test.sh: FAILED: a level's recording does not finish it with 3 stars, its bosses beaten and 40 s to spare"
   status=1
+elif [ "$soak" -ne 0 ]; then
+  echo "test.sh: FAILED: the soak found a fault (its seed and frame are above)"
+  status=1
 elif [ "$window" -eq 0 ]; then
   echo "test.sh: FAILED: the real window test did not run"
   status=1
 else
-  echo "test.sh: all checks passed (format, build, tests, levels, real window)"
+  echo "test.sh: all checks passed (format, build, tests, levels, soak, real window)"
 fi
 echo "summary: ${passed:-0} passed, ${failed:-0} failed, ${skipped:-0} skipped"
 exit "$status"

@@ -16,6 +16,7 @@ public static class Program
         root.Subcommands.Add(RigSheetCommand());
         root.Subcommands.Add(Shots.ShotsCommand.Create());
         root.Subcommands.Add(Bench.BenchCommand.Create());
+        root.Subcommands.Add(Soak.SoakCommand.Create());
         root.Subcommands.Add(Replay.ReplayCommand.Create());
         root.Subcommands.Add(Replay.VerifyCommand.Create());
         root.Subcommands.Add(Solver.SolveCommand.Create());
