@@ -109,7 +109,8 @@ public sealed class DeveloperModeTests
         using var p = Process.Start(info)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(120_000), "the game did not exit");
+        // The window bench walks through fifty level changes on software drawing, which takes minutes on a busy machine.
+        Assert.True(p.WaitForExit(TimeSpan.FromMinutes(6)), "the game did not exit");
         return (p.ExitCode, output.Result, errors.Result);
     }
 }
