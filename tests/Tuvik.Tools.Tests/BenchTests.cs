@@ -4,6 +4,8 @@ using Tuvik.Tools.Levels;
 
 namespace Tuvik.Tools.Tests;
 
+/// <summary>The bench plays the real game in this process, so it takes its turn alone with the other tests that do.</summary>
+[Collection(nameof(ReplayCommandTests))]
 public sealed class BenchTests
 {
     [Fact]
@@ -12,7 +14,7 @@ public sealed class BenchTests
         RepoContent.Build();
         using var output = new StringWriter();
         using var progress = new StringWriter();
-        Assert.Equal(0, BenchCommand.Run(frames: 20, windowSeconds: null, output, progress, lastLevel: 3));
+        Assert.True(BenchCommand.Run(frames: 20, windowSeconds: null, output, progress, lastLevel: 3) == 0, progress.ToString());
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.All(lines, line => Assert.Matches(BenchCommand.Line(), line));
