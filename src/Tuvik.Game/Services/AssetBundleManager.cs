@@ -120,7 +120,8 @@ public sealed partial class AssetBundleManager : BaseBehaviour
         ver = version;
         AppUtils.Log(TAG + ": " + baseURL);
         bundleDic = new Dictionary<string, AssetBundle>(StringComparer.Ordinal);
-        cache = new BundleCache(world.Host.CacheFolder is { } folder ? Path.Combine(folder, "bundles") : null, world.Log);
+        // A second copy of the game on the same data folder leaves the files to the first.
+        cache = new BundleCache(world.Host.CacheFolder is { } folder && !world.Prefs.IsHeldElsewhere ? Path.Combine(folder, "bundles") : null, world.Log);
     }
 
     /// <summary>Brings the named bundles up to date and registers them, reporting to <paramref name="update"/>.</summary>

@@ -41,9 +41,12 @@ public sealed class EventLogFile
     /// <summary>The newest records, oldest first, as their JSON lines.</summary>
     public IReadOnlyCollection<string> Lines => lines;
 
-    /// <summary>The file beside the preferences in the data folder, or none when the preferences are kept in memory.</summary>
+    /// <summary>
+    /// The file beside the preferences in the data folder; none when the preferences are kept in
+    /// memory, or belong to another copy of the game that is running, which writes its own logs there.
+    /// </summary>
     public static string? InDataFolder(string fileName) =>
-        TuvikGame.IsAttached && TuvikGame.World.Prefs.Path is { } prefs && System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(prefs)) is { } folder
+        TuvikGame.IsAttached && TuvikGame.World.Prefs is { Path: { } prefs, IsHeldElsewhere: false } && System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(prefs)) is { } folder
             ? System.IO.Path.Combine(folder, fileName)
             : null;
 

@@ -109,6 +109,31 @@ public sealed class AssetBundleManagerTests : IDisposable
         Assert.Equal(BundleManifest.Crc(Sample("second")).ToString(System.Globalization.CultureInfo.InvariantCulture), prefs.GetString(AssetBundleManager.PREF_VERSION_CACHE + "sample"));
     }
 
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_downloads_and_logs_for_itself_and_writes_no_file_there()
+    {
+        var data = Path.Combine(cacheFolder, "data");
+        using var first = new PreferenceStore(Path.Combine(data, "prefs.db"));
+        using var second = new PreferenceStore(Path.Combine(data, "prefs.db"));
+        Assert.True(second.IsHeldElsewhere);
+        game.Dispose();
+        game = new GameWorld(preferences: second, web: web, cacheFolder: Path.Combine(data, "cache"));
+        AssetBundleManager.Initialize(Host, 1);
+
+        Publish(web, "sample", Sample("first"));
+        Download("sample");
+        Assert.Equal("first", ProbeName());
+        FirebaseManager.InitFirebase();
+        game.Frames(3);
+        FirebaseManager.LogLevelStart(1);
+        AdjustManager.Client.Start("token", 0, offlineMode: false);
+        AdjustManager.Client.Track("level_start", []);
+
+        Assert.Null(EventLogFile.InDataFolder(LocalAnalytics.FileName));
+        // Only the first copy's store (its database, journal and lock) is in the folder.
+        Assert.All(Directory.EnumerateFileSystemEntries(data).Select(Path.GetFileName), f => Assert.StartsWith("prefs.db", f, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("a transfer that fails")]
     [InlineData("bytes that differ from the manifest")]

@@ -269,6 +269,23 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
             list.Add([Run(12, Key.Up), Run(20, dir, Key.Up), Run(Horizon - 32, dir)]);
         }
 
+        // A wait on its own is cut where it began, for standing still is worth nothing; a wait that
+        // then goes on lets a log, a slab or an enemy come round first.
+        foreach (var wait in new[] { 45, 100, 170, 260 })
+        {
+            list.Add([Run(wait), Run(Horizon, Key.Right)]);
+            list.Add([Run(wait), Run(30, Key.Right, Key.Up), Run(Horizon - 30, Key.Right)]);
+            list.Add([Run(wait), Run(30, Key.Up), Run(Horizon - 30)]);
+        }
+
+        // Quick jumps with a way held: up a wall the hero clings to, one kick after another.
+        foreach (var dir in new[] { Key.Right, Key.Left })
+        {
+            list.Add(Hops(dir, 20, 10));
+        }
+
+        list.Add(Hops(Key.Left, 40, 30));
+
         list.Add(doubleInPlace);
 
         // Down a pipe the hero stands on, or on from one it came out of.
