@@ -15,7 +15,7 @@ public sealed class WindowHostTests
     private static readonly (int R, int G, int B) Black = (0, 0, 0);
 
     [NeedsXvfbFact]
-    public void The_real_window_draws_the_letterboxed_view_and_takes_taps_clicks_focus_changes_and_sound()
+    public void The_real_window_draws_the_letterboxed_view_takes_taps_clicks_focus_changes_and_sound_and_closes_by_its_button()
     {
         using var display = VirtualDisplay.Start(1920, 1080);
         display.UseInThisProcess();
@@ -136,6 +136,10 @@ public sealed class WindowHostTests
                 audio.Stop(loop);
                 return audio.IsPlaying(loop);
             }));
+
+            // Step 7: the close button of the window's title bar ends the run, as quitting does.
+            CloseButton.Press(window);
+            Assert.True(thread.Join(TimeSpan.FromSeconds(20)), "the close button did not end the run");
         }
         finally
         {

@@ -61,4 +61,35 @@ public sealed class ReachMapTests
             }
         }
     }
+
+    [Fact]
+    public void A_star_over_a_pool_is_leapt_at_from_the_bank_and_the_pool_is_swum_across_to_the_flag()
+    {
+        const string Map = """
+            level: 3
+            name: Pool
+            [map]
+            ..........................
+            .........*................
+            ..........................
+            ..........................
+            ..S....................F..
+            #######~~~~~~~~~~~~~######
+            #######~~~~~~~~~~~~~######
+            """;
+        var legend = new Dictionary<char, Levels.CellKind> { ['.'] = Levels.CellKind.Empty, ['#'] = Levels.CellKind.Ground, ['~'] = Levels.CellKind.Water, ['S'] = Levels.CellKind.Start, ['*'] = Levels.CellKind.Star, ['F'] = Levels.CellKind.Flag };
+        var goals = LevelGoals.From(Levels.LevelSourceReader.Read("pool.level", Map, legend));
+        var (star, flag) = (goals.Ordered[0], goals.Ordered[^1]);
+
+        // Feet on the bank's edge (y = -5), further back, and afloat under the star.
+        var edge = goals.StepsTo(star, 6.5f, -5f)!.Value;
+        var back = goals.StepsTo(star, 3.5f, -5f)!.Value;
+        Assert.Equal(0, edge);
+        Assert.True(back > edge, $"{back} > {edge}");
+        Assert.True(goals.StepsTo(star, 9.5f, -5f) is not { } afloat || afloat > edge, "afloat under the star counts as a place to leap from");
+
+        // The pool is swum across: the flag is joined to the bank before it and to the water.
+        Assert.True(goals.StepsTo(flag, 3.5f, -5f) is not null);
+        Assert.True(goals.StepsTo(flag, 12.5f, -5f) is not null);
+    }
 }

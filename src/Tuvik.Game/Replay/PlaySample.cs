@@ -6,8 +6,9 @@ using Tuvik.Game.Gameplay;
 namespace Tuvik.Game.Replay;
 
 /// <summary>
-/// What a played frame left behind, as a planner of recordings needs it: the hero's place and footing,
-/// the game's state, the stars and checkpoint taken, the leaves, and the nearest living boss.
+/// What a played frame left behind, as a planner of recordings needs it: the hero's place, footing
+/// and whether it swims, the game's state, the stars and checkpoint taken, the leaves, and the
+/// nearest living boss.
 /// </summary>
 public sealed record PlaySample(
     int Frame,
@@ -24,7 +25,8 @@ public sealed record PlaySample(
     int BossBlood,
     float BossX,
     float BossY,
-    float TimeLeft)
+    float TimeLeft,
+    bool Swimming)
 {
     /// <summary>Reads the frame the replay has just played.</summary>
     public static PlaySample Take(LevelReplay replay)
@@ -71,13 +73,14 @@ public sealed record PlaySample(
             blood,
             bossX,
             bossY,
-            scene is null ? 0 : scene.timeMax - scene.timePlay);
+            scene is null ? 0 : scene.timeMax - scene.timePlay,
+            alive && hero!.inSea);
     }
 
     /// <summary>One line of words: the sample as <see cref="Parse"/> reads it back.</summary>
     public string ToLine() => string.Create(
         CultureInfo.InvariantCulture,
-        $"{Frame} {X:R} {Y:R} {(Alive ? 1 : 0)} {(Grounded ? 1 : 0)} {(State is { } s ? (int)s : -1)} {(HelpShown ? 1 : 0)} {(Stars.Count == 0 ? "-" : string.Join(',', Stars))} {(Checkpoint ? 1 : 0)} {Leaves} {Bosses} {BossBlood} {BossX:R} {BossY:R} {TimeLeft:R}");
+        $"{Frame} {X:R} {Y:R} {(Alive ? 1 : 0)} {(Grounded ? 1 : 0)} {(State is { } s ? (int)s : -1)} {(HelpShown ? 1 : 0)} {(Stars.Count == 0 ? "-" : string.Join(',', Stars))} {(Checkpoint ? 1 : 0)} {Leaves} {Bosses} {BossBlood} {BossX:R} {BossY:R} {TimeLeft:R} {(Swimming ? 1 : 0)}");
 
     public static PlaySample Parse(string line)
     {
@@ -100,6 +103,7 @@ public sealed record PlaySample(
             I(w[11]),
             F(w[12]),
             F(w[13]),
-            F(w[14]));
+            F(w[14]),
+            w[15] == "1");
     }
 }

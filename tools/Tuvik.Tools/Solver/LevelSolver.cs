@@ -278,6 +278,12 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
             list.Add([Run(wait), Run(30, Key.Up), Run(Horizon - 30)]);
         }
 
+        // Held jumps off at more points of a run, for a star that only the top of one arc reaches.
+        foreach (var delay in new[] { 4, 12, 16, 26, 32 })
+        {
+            list.Add(Jump(Key.Right, delay, 30));
+        }
+
         // Quick jumps with a way held: up a wall the hero clings to, one kick after another.
         foreach (var dir in new[] { Key.Right, Key.Left })
         {
@@ -326,7 +332,7 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
         return ([.. from.Chunks, new Chunk(cut, Note(pole, "the pole"))], pole.Frame);
     }
 
-    /// <summary>The best later point of a try where the hero stands alive; none when it found none worth going on from.</summary>
+    /// <summary>The best later point of a try where the hero stands or swims alive; none when it found none worth going on from.</summary>
     private Node? Cut(Node from, IReadOnlyList<InputRun> runs, Trial trial)
     {
         var died = trial.Samples.FirstOrDefault(static s => !s.Alive || s.State == GameState.GAME_OVER)?.Frame ?? int.MaxValue;
@@ -338,7 +344,8 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
                 break;
             }
 
-            if (!sample.Grounded || sample.State != GameState.PLAY || sample.Frame < from.Frame + 8 || sample.Frame - PlayStart > PlayFrames)
+            // In water the hero keeps afloat by its strokes, so a place there is one to go on from too.
+            if (!(sample.Grounded || sample.Swimming) || sample.State != GameState.PLAY || sample.Frame < from.Frame + 8 || sample.Frame - PlayStart > PlayFrames)
             {
                 continue;
             }

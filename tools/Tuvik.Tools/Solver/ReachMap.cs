@@ -5,10 +5,11 @@ namespace Tuvik.Tools.Solver;
 
 /// <summary>
 /// How far, in rough steps, each place the hero can stand is from a goal, over the level's cells:
-/// a walk to the next cell, a jump of up to three rows up or five columns across, a drop, or a trip
-/// down a pipe to its exit. Walls, pits, ledges, pipes, blocks and logs that stay put are in it, so
-/// the solver heads for the boards that lead up to a high star rather than for the ground just
-/// under it. Enemies, hazards and moving pieces are left to the real game.
+/// a walk (or a swim) to the next cell, a jump of up to three rows up or five columns across, a
+/// drop, or a trip down a pipe to its exit. Walls, pits, ledges, pipes, blocks, logs that stay put and the surface
+/// of water (the hero swims across it as it walks) are in it, so the solver heads for the boards
+/// that lead up to a high star rather than for the ground just under it. Enemies, hazards and
+/// moving pieces are left to the real game.
 /// </summary>
 public sealed class ReachMap
 {
@@ -16,6 +17,9 @@ public sealed class ReachMap
     public const int JumpRows = 3;
 
     public const int JumpColumns = 5;
+
+    /// <summary>Columns from a take-off to the top of a running jump's arc.</summary>
+    public const int LeapColumns = 3;
 
     private const double Far = double.PositiveInfinity;
 
@@ -42,11 +46,27 @@ public sealed class ReachMap
             for (var j = 0; j < rows; j++)
             {
                 steps[i, j] = Far;
-                if (CanStand(i, j) && targets.Any(t => Math.Abs(t.I - i) <= 1 && t.J - j is >= 0 and <= JumpRows + 1))
+            }
+        }
+
+        // The places under a goal, or, for one over a pit or water, those a leap at it starts from.
+        foreach (var reach in new[] { 1, LeapColumns })
+        {
+            for (var i = 0; i < columns; i++)
+            {
+                for (var j = 0; j < rows; j++)
                 {
-                    steps[i, j] = 0;
-                    queue.Enqueue((i, j), 0);
+                    if (CanStand(i, j) && !Afloat(i, j) && targets.Any(t => Math.Abs(t.I - i) <= reach && t.J - j is >= 0 and <= JumpRows + 1))
+                    {
+                        steps[i, j] = 0;
+                        queue.Enqueue((i, j), 0);
+                    }
                 }
+            }
+
+            if (queue.Count > 0)
+            {
+                break;
             }
         }
 
@@ -85,7 +105,10 @@ public sealed class ReachMap
 
                     var rise = at.J - pj;
                     var across = Math.Abs(di);
-                    var reachable = rise > 0 ? rise <= JumpRows && across <= JumpColumns - 1
+
+                    // Afloat, the hero swims on to the next cell; its jump barely lifts it out of the water.
+                    var reachable = Afloat(pi, pj) ? rise == 0 && across <= 1
+                        : rise > 0 ? rise <= JumpRows && across <= JumpColumns - 1
                         : rise == 0 ? across <= JumpColumns
                         : across <= JumpColumns + 1;
                     if (!reachable || (across > 1 && Walled(pi, at.I, Math.Max(pj, at.J))))
@@ -219,9 +242,16 @@ public sealed class ReachMap
     /// <summary>An open cell with something to stand on under it.</summary>
     private bool CanStand(int i, int j) => j >= 1 && !IsSolidAt(i, j) && IsFloorAt(i, j - 1);
 
+    /// <summary>A place over the surface of water, with nothing firmer under it.</summary>
+    private bool Afloat(int i, int j) => IsWaterTop(i, j - 1);
+
+    private bool IsWaterTop(int i, int j) => source.At(i, j) is CellKind.Water && source.At(i, j + 1) is not CellKind.Water;
+
     private bool IsSolidAt(int i, int j) => IsSolid(source.At(i, j)) || (i >= 0 && i < source.Columns && j >= 0 && j < source.Rows && solid[i, j]);
 
+    // The hero swims across a water's surface as it walks, so the top cell of water counts as floor.
     private bool IsFloorAt(int i, int j) => IsSolidAt(i, j) || source.At(i, j) is CellKind.Plank or CellKind.FallingPlank or CellKind.Track or CellKind.TrackStart
+        || IsWaterTop(i, j)
         || (i >= 0 && i < source.Columns && j >= 0 && j < source.Rows && boards[i, j]);
 
     private static bool IsSolid(CellKind kind) => kind is CellKind.Ground or CellKind.Brick or CellKind.BrickCoin or CellKind.BrickHeart
