@@ -76,20 +76,24 @@ public sealed class ReachMapTests
             ..S....................F..
             #######~~~~~~~~~~~~~######
             #######~~~~~~~~~~~~~######
+            ##########################
             """;
         var legend = new Dictionary<char, Levels.CellKind> { ['.'] = Levels.CellKind.Empty, ['#'] = Levels.CellKind.Ground, ['~'] = Levels.CellKind.Water, ['S'] = Levels.CellKind.Start, ['*'] = Levels.CellKind.Star, ['F'] = Levels.CellKind.Flag };
         var goals = LevelGoals.From(Levels.LevelSourceReader.Read("pool.level", Map, legend));
         var (star, flag) = (goals.Ordered[0], goals.Ordered[^1]);
 
-        // Feet on the bank's edge (y = -5), further back, and afloat under the star.
-        var edge = goals.StepsTo(star, 6.5f, -5f)!.Value;
-        var back = goals.StepsTo(star, 3.5f, -5f)!.Value;
+        // Feet on the bank's edge (y = -4), further back and afloat under the star.
+        var edge = goals.StepsTo(star, 6.5f, -4f)!.Value;
+        var back = goals.StepsTo(star, 3.5f, -4f)!.Value;
         Assert.Equal(0, edge);
         Assert.True(back > edge, $"{back} > {edge}");
-        Assert.True(goals.StepsTo(star, 9.5f, -5f) is not { } afloat || afloat > edge, "afloat under the star counts as a place to leap from");
+        Assert.True(goals.StepsTo(star, 9.5f, -4f) is not { } afloat || afloat > edge, "afloat under the star counts as a place to leap from");
+
+        // No leap starts from the pool's bottom, so it leads nowhere.
+        Assert.Null(goals.StepsTo(star, 9.5f, -6f));
 
         // The pool is swum across: the flag is joined to the bank before it and to the water.
-        Assert.True(goals.StepsTo(flag, 3.5f, -5f) is not null);
-        Assert.True(goals.StepsTo(flag, 12.5f, -5f) is not null);
+        Assert.True(goals.StepsTo(flag, 3.5f, -4f) is not null);
+        Assert.True(goals.StepsTo(flag, 12.5f, -4f) is not null);
     }
 }

@@ -34,9 +34,9 @@ public sealed class SkeletonAnimation : Renderer, IColored, IAnimated
         set => color = value;
     }
 
-    public Skeleton Skeleton => Build().Skeleton;
+    public Skeleton Skeleton => player.Posed(Rig, animation, loop);
 
-    public AnimationState State => Build().State;
+    public AnimationState State => player.Tracks(Rig, animation, loop);
 
     /// <summary>Plays a clip on a track now; the same as State.SetAnimation.</summary>
     public TrackEntry SetAnimation(int track, string name, bool loop) => State.SetAnimation(track, name, loop);
@@ -79,7 +79,7 @@ public sealed class SkeletonAnimation : Renderer, IColored, IAnimated
     {
         if (rig is not null)
         {
-            Build();
+            player.Tracks(rig, animation, loop);
         }
     }
 
@@ -103,7 +103,5 @@ public sealed class SkeletonAnimation : Renderer, IColored, IAnimated
         }
     }
 
-    /// <summary>The pose and tracks for the rig, made again if the rig was swapped.</summary>
-    private (Skeleton Skeleton, AnimationState State) Build() =>
-        player.For(rig ?? throw new InvalidOperationException($"{this} has no rig"), animation, loop);
+    private RigData Rig => rig ?? throw new InvalidOperationException($"{this} has no rig");
 }

@@ -25,7 +25,7 @@ public sealed class RigImage : Graphic, IAnimated
 
     private readonly RigPlayer player = new();
 
-    public AnimationState State => Build().State;
+    public AnimationState State => player.Tracks(Rig, animation, loop);
 
     public RigImage() => pointerTarget = false;
 
@@ -50,7 +50,7 @@ public sealed class RigImage : Graphic, IAnimated
             return;
         }
 
-        var (s, _) = Build();
+        var s = player.Posed(rig, animation, loop);
         var k = placement.Scale * pixelsPerUnit;
 
         // Rig units, y up, to design pixels on the screen, then to the draw list's y-down pixels.
@@ -58,6 +58,5 @@ public sealed class RigImage : Graphic, IAnimated
         RigDrawing.Draw(list, s, toDraw, color.WithAlpha(color.A * alpha));
     }
 
-    private (Skeleton Skeleton, AnimationState State) Build() =>
-        player.For(rig ?? throw new InvalidOperationException($"{this} has no rig"), animation, loop);
+    private RigData Rig => rig ?? throw new InvalidOperationException($"{this} has no rig");
 }

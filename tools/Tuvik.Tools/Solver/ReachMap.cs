@@ -242,8 +242,8 @@ public sealed class ReachMap
     /// <summary>An open cell with something to stand on under it.</summary>
     private bool CanStand(int i, int j) => j >= 1 && !IsSolidAt(i, j) && IsFloorAt(i, j - 1);
 
-    /// <summary>A place over the surface of water, with nothing firmer under it.</summary>
-    private bool Afloat(int i, int j) => IsWaterTop(i, j - 1);
+    /// <summary>A place in water or on its surface, where the hero swims and its jump barely lifts it.</summary>
+    private bool Afloat(int i, int j) => IsWaterTop(i, j - 1) || source.At(i, j) is CellKind.Water;
 
     private bool IsWaterTop(int i, int j) => source.At(i, j) is CellKind.Water && source.At(i, j + 1) is not CellKind.Water;
 
