@@ -288,6 +288,30 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
         foreach (var dir in new[] { Key.Right, Key.Left })
         {
             list.Add(Hops(dir, 20, 10));
+            foreach (var delay in new[] { 0, 20 })
+            {
+                var climb = new List<InputRun> { Run(delay, dir), Run(30, dir, Key.Up), Run(6, dir) };
+                for (var kick = 0; kick < 4; kick++)
+                {
+                    climb.Add(Run(20, dir, Key.Up));
+                    climb.Add(Run(8, dir));
+                }
+
+                list.Add(Trim(climb));
+            }
+
+            // Up the wall, then the last kick away from it: for a star over the middle of a chimney.
+            var away = dir == Key.Right ? Key.Left : Key.Right;
+            var over = new List<InputRun> { Run(30, dir, Key.Up), Run(6, dir) };
+            for (var kick = 0; kick < 3; kick++)
+            {
+                over.Add(Run(20, dir, Key.Up));
+                over.Add(Run(8, dir));
+            }
+
+            over.Add(Run(20, away, Key.Up));
+            over.Add(Run(30, away));
+            list.Add(over);
         }
 
         list.Add(Hops(Key.Left, 40, 30));
@@ -344,8 +368,10 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
                 break;
             }
 
-            // In water the hero keeps afloat by its strokes, so a place there is one to go on from too.
-            if (!(sample.Grounded || sample.Swimming) || sample.State != GameState.PLAY || sample.Frame < from.Frame + 8 || sample.Frame - PlayStart > PlayFrames)
+            // In water the hero keeps afloat by its strokes, so a place there is one to go on from
+            // too, unless it is a pocket of water that the hero cannot swim out of.
+            if (!(sample.Grounded || (sample.Swimming && goals.StepsTo(goals.Next(sample), sample.X, sample.Y) is not null))
+                || sample.State != GameState.PLAY || sample.Frame < from.Frame + 8 || sample.Frame - PlayStart > PlayFrames)
             {
                 continue;
             }
