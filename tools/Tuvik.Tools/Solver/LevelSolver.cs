@@ -284,34 +284,28 @@ public sealed class LevelSolver(WorkerPool pool, int level, LevelGoals goals, Te
             list.Add(Jump(Key.Right, delay, 30));
         }
 
-        // Quick jumps with a way held: up a wall the hero clings to, one kick after another.
+        // A held jump at a wall the hero clings to, then kick after kick up it, the wall's way held.
+        static IReadOnlyList<InputRun> Climb(Key dir, int delay, int kicks)
+        {
+            var runs = new List<InputRun> { Run(delay, dir), Run(30, dir, Key.Up), Run(6, dir) };
+            for (var kick = 0; kick < kicks; kick++)
+            {
+                runs.Add(Run(20, dir, Key.Up));
+                runs.Add(Run(8, dir));
+            }
+
+            return Trim(runs);
+        }
+
         foreach (var dir in new[] { Key.Right, Key.Left })
         {
             list.Add(Hops(dir, 20, 10));
-            foreach (var delay in new[] { 0, 20 })
-            {
-                var climb = new List<InputRun> { Run(delay, dir), Run(30, dir, Key.Up), Run(6, dir) };
-                for (var kick = 0; kick < 4; kick++)
-                {
-                    climb.Add(Run(20, dir, Key.Up));
-                    climb.Add(Run(8, dir));
-                }
-
-                list.Add(Trim(climb));
-            }
+            list.Add(Climb(dir, 0, 4));
+            list.Add(Climb(dir, 20, 4));
 
             // Up the wall, then the last kick away from it: for a star over the middle of a chimney.
             var away = dir == Key.Right ? Key.Left : Key.Right;
-            var over = new List<InputRun> { Run(30, dir, Key.Up), Run(6, dir) };
-            for (var kick = 0; kick < 3; kick++)
-            {
-                over.Add(Run(20, dir, Key.Up));
-                over.Add(Run(8, dir));
-            }
-
-            over.Add(Run(20, away, Key.Up));
-            over.Add(Run(30, away));
-            list.Add(over);
+            list.Add([.. Climb(dir, 0, 3), Run(20, away, Key.Up), Run(30, away)]);
         }
 
         list.Add(Hops(Key.Left, 40, 30));

@@ -6,10 +6,10 @@ namespace Tuvik.Tools.Solver;
 /// <summary>
 /// How far, in rough steps, each place the hero can stand is from a goal, over the level's cells:
 /// a walk (or a swim) to the next cell, a jump of up to three rows up or five columns across, a
-/// drop, or a trip down a pipe to its exit. Walls, pits, ledges, pipes, blocks, logs that stay put and the surface
-/// of water (the hero swims across it as it walks) are in it, so the solver heads for the boards
-/// that lead up to a high star rather than for the ground just under it. Enemies, hazards and
-/// moving pieces are left to the real game.
+/// drop, or a trip down a pipe to its exit. Walls, pits, ledges, pipes, blocks, logs that stay put
+/// and the surface of water (the hero swims across it as it walks) are in it, so the solver heads
+/// for the boards that lead up to a high star rather than for the ground just under it. Enemies,
+/// hazards and moving pieces are left to the real game.
 /// </summary>
 public sealed class ReachMap
 {

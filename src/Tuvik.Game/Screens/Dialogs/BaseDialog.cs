@@ -183,6 +183,15 @@ public abstract class BaseDialog<T, TView> : SingletonPrefab<TView>, IDialogView
     /// <summary>True once per back press, while this is the topmost open dialog that acts on it.</summary>
     protected bool BackPressed() => data is not null && !answered && !IsClosing && DialogManager.TakeBackPress(this);
 
+    /// <summary>Shows the text of a key in the current language, where the view has that label.</summary>
+    protected void SetTerm(Text? text, string term)
+    {
+        if (text is not null)
+        {
+            text.text = World.Assets.Texts.Translate(term);
+        }
+    }
+
     protected override void OnDestroyed()
     {
         base.OnDestroyed();

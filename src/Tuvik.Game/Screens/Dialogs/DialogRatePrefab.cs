@@ -54,10 +54,10 @@ public sealed class DialogRatePrefab : BaseDialog<DialogRate, DialogRatePrefab>
         thanking = false;
         btnStar5?.SetEnable(true);
         btnStar1To4?.SetEnable(true);
-        SetText(textTitle, "rate_title");
-        SetText(textContent, "rate_content");
-        SetText(textStar5, "rate_five");
-        SetText(textStar1To4, "rate_less");
+        SetTerm(textTitle, "rate_title");
+        SetTerm(textContent, "rate_content");
+        SetTerm(textStar5, "rate_five");
+        SetTerm(textStar1To4, "rate_less");
         SendMessage(new CSLogEvent().CreateEventInView(CSLogEvent.View.DIALOG_RATE));
     }
 
@@ -130,14 +130,6 @@ public sealed class DialogRatePrefab : BaseDialog<DialogRate, DialogRatePrefab>
         yield return Wait.Seconds(ThankSeconds);
         Toast.Close();
         Answer(DialogRate.ACTION_RATE);
-    }
-
-    private void SetText(Text? text, string term)
-    {
-        if (text is not null)
-        {
-            text.text = World.Assets.Texts.Translate(term);
-        }
     }
 
     private void Log(string button) => SendMessage(new CSLogEvent().CreateEventClickView(CSLogEvent.View.DIALOG_RATE, button));

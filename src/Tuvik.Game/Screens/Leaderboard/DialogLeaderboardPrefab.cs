@@ -96,12 +96,12 @@ public sealed class DialogLeaderboardPrefab : BaseDialog<DialogLeaderboard, Dial
     protected override void Prepare()
     {
         StopAllRoutines();
-        SetText(textTitle, "leaderboard.title");
-        SetText(textTop100, "leaderboard.top");
-        SetText(textNearby, "leaderboard.near");
-        SetText(textAll, "leaderboard.world");
-        SetText(textCountry, "leaderboard.country");
-        SetText(textEditName, "leaderboard.edit_name");
+        SetTerm(textTitle, "leaderboard.title");
+        SetTerm(textTop100, "leaderboard.top");
+        SetTerm(textNearby, "leaderboard.near");
+        SetTerm(textAll, "leaderboard.world");
+        SetTerm(textCountry, "leaderboard.country");
+        SetTerm(textEditName, "leaderboard.edit_name");
         ShowTabs(CSGetLeaderBoard.AREA_ALL);
         GetLeaderBoard(CSGetLeaderBoard.AREA_ALL);
         if (imgFlag is not null)
@@ -360,14 +360,6 @@ public sealed class DialogLeaderboardPrefab : BaseDialog<DialogLeaderboard, Dial
             {
                 World.Log.Warning($"the kept leaderboard under {key} does not read: {ex.Message}");
             }
-        }
-    }
-
-    private void SetText(Text? text, string term)
-    {
-        if (text is not null)
-        {
-            text.text = World.Assets.Texts.Translate(term);
         }
     }
 

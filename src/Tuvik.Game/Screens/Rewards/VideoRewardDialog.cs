@@ -70,9 +70,9 @@ public abstract class VideoRewardDialog<TOffer, TView> : BaseDialog<TOffer, TVie
         }
 
         btnClaim?.SetEnable(false);
-        Translate(textTitle, titleTerm);
-        Translate(textClaim, "claim");
-        Translate(textNoThanks, "no_thanks");
+        SetTerm(textTitle, titleTerm);
+        SetTerm(textClaim, "claim");
+        SetTerm(textNoThanks, "no_thanks");
     }
 
     /// <summary>Draws the card on offer and shows it alone.</summary>
@@ -157,13 +157,5 @@ public abstract class VideoRewardDialog<TOffer, TView> : BaseDialog<TOffer, TVie
     /// <summary>The offer was turned down and closes.</summary>
     protected virtual void OnDeclined()
     {
-    }
-
-    private void Translate(Text? text, string term)
-    {
-        if (text is not null)
-        {
-            text.text = World.Assets.Texts.Translate(term);
-        }
     }
 }
